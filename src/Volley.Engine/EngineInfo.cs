@@ -1,0 +1,1 @@
+namespace Volley.Engine; public static class EngineInfo { public const string Name = "Volley.Engine"; }
