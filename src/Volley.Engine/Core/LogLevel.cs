@@ -1,0 +1,8 @@
+namespace Volley.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,13 @@
+namespace Volley.Engine.Routines;
+
+internal enum WaitKind
+{
+    NextFrame,
+    ScaledTime,
+    UnscaledTime,
+    Until,
+    While,
+    OtherRoutine,
+    EndOfFrame,
+    PhysicsStep,
+}
