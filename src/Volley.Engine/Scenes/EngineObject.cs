@@ -11,16 +11,22 @@ public abstract class EngineObject
 {
     private static int lastInstanceId;
 
+    private string name;
+
     protected EngineObject(string name)
     {
-        Name = name;
+        this.name = name;
         InstanceId = Interlocked.Increment(ref lastInstanceId);
     }
 
     /// <summary>Unique per process; templates use it as their pool key.</summary>
     public int InstanceId { get; }
 
-    public virtual string Name { get; set; }
+    public virtual string Name
+    {
+        get => name;
+        set => name = value;
+    }
 
     /// <summary>True once the end-of-frame destruction (or an immediate destroy) has removed the object.</summary>
     public bool IsDestroyed { get; internal set; }

@@ -43,6 +43,9 @@ public sealed class SceneObject : EngineObject
             Scene = host.Scenes.ActiveScene;
             Scene.AddRoot(this);
         }
+
+        // No components yet, so nothing to notify: just take the activity of the place it was created in.
+        ActiveInHierarchy = active && Scene is not null && !IsTemplate && (parent is null || parent.ActiveInHierarchy);
     }
 
     /// <summary>Creates the root of a new template (an inactive tree outside every scene).</summary>
