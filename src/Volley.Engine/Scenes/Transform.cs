@@ -1,4 +1,5 @@
 using System.Numerics;
+using Volley.Engine.Mathematics;
 
 namespace Volley.Engine.Scenes;
 
@@ -102,6 +103,19 @@ public sealed class Transform : Component
             localRotation = parent is null ? q : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * q);
             MarkChanged();
         }
+    }
+
+    /// <summary>World rotation as Euler angles in degrees (see <see cref="Rotations.Euler(float, float, float)"/>).</summary>
+    public Vector3 EulerAngles
+    {
+        get => Rotations.ToEuler(Rotation);
+        set => Rotation = Rotations.Euler(value);
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => Rotations.ToEuler(localRotation);
+        set => LocalRotation = Rotations.Euler(value);
     }
 
     /// <summary>World scale as the product of the scales up the hierarchy (exact without skewing rotations).</summary>

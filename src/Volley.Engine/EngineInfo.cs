@@ -1,1 +1,0 @@
-namespace Volley.Engine; public static class EngineInfo { public const string Name = "Volley.Engine"; }

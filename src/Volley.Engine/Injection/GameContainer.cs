@@ -1,0 +1,69 @@
+using System.Diagnostics.CodeAnalysis;
+using Autofac;
+using Autofac.Core;
+
+namespace Volley.Engine.Injection;
+
+/// <summary>The built container: resolves services and fills [Inject] members of objects it did not create.</summary>
+public sealed class GameContainer : IDisposable
+{
+    private readonly ILifetimeScope _scope;
+
+    internal GameContainer(ILifetimeScope scope) => _scope = scope;
+
+    /// <summary>The Autofac scope underneath, for what the helpers here do not cover.</summary>
+    public ILifetimeScope Scope => _scope;
+
+    public T Resolve<T>()
+        where T : notnull => _scope.Resolve<T>();
+
+    public object Resolve(Type serviceType) => _scope.Resolve(serviceType);
+
+    public bool TryResolve<T>([MaybeNullWhen(false)] out T instance)
+        where T : class => _scope.TryResolve(out instance);
+
+    public bool IsRegistered<T>()
+        where T : notnull => _scope.IsRegistered<T>();
+
+    /// <summary>True when <paramref name="type"/> has [Inject] members; lets callers skip objects that need nothing.</summary>
+    public static bool HasInjectedMembers(Type type) => InjectionPlan.For(type).Members.Length > 0;
+
+    /// <summary>
+    /// Fills every [Inject] field and property of <paramref name="target"/>, including private ones of base
+    /// classes. Throws <see cref="InvalidOperationException"/> naming the member and the type when a required
+    /// dependency is not registered; optional ones are left untouched.
+    /// </summary>
+    public void InjectInto(object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var members = InjectionPlan.For(target.GetType()).Members;
+        for (var i = 0; i < members.Length; i++)
+        {
+            var member = members[i];
+            object? dependency;
+            try
+            {
+                if (!_scope.TryResolve(member.ServiceType, out dependency))
+                {
+                    if (member.Optional)
+                    {
+                        continue;
+                    }
+
+                    throw new InvalidOperationException(
+                        $"Cannot inject {member.Description} of {target.GetType().FullName}: "
+                        + $"{member.ServiceType.FullName} is not registered in the container.");
+                }
+            }
+            catch (DependencyResolutionException e)
+            {
+                throw new InvalidOperationException(
+                    $"Cannot inject {member.Description} of {target.GetType().FullName}: creating {member.ServiceType.FullName} failed.", e);
+            }
+
+            member.Set(target, dependency);
+        }
+    }
+
+    public void Dispose() => _scope.Dispose();
+}

@@ -1,0 +1,39 @@
+namespace Volley.Engine.Storage;
+
+/// <summary>
+/// Typed key/value preferences kept in memory and written to storage by <see cref="Save"/>.
+/// An entry has exactly one type: reading it as another type returns the default, and setting a key
+/// with another type replaces the entry. Keys are compared ordinally. Use from one thread.
+/// </summary>
+public interface IPreferenceStore : IDisposable
+{
+    /// <summary>True when some change (set or delete) has not been written by <see cref="Save"/> yet.</summary>
+    bool HasUnsavedChanges { get; }
+
+    /// <summary>False when the store lives only in memory (nothing survives the process).</summary>
+    bool IsPersistent { get; }
+
+    int GetInt(string key, int defaultValue = 0);
+
+    float GetFloat(string key, float defaultValue = 0f);
+
+    string GetString(string key, string defaultValue = "");
+
+    void SetInt(string key, int value);
+
+    void SetFloat(string key, float value);
+
+    void SetString(string key, string value);
+
+    bool HasKey(string key);
+
+    void DeleteKey(string key);
+
+    void DeleteAll();
+
+    /// <summary>
+    /// Writes every change since the last save at once. A failure is reported to the store's log and
+    /// leaves the changes unsaved, so the next save retries them; it does not throw.
+    /// </summary>
+    void Save();
+}
