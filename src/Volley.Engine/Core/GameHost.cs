@@ -1,5 +1,7 @@
 using System.Runtime.ExceptionServices;
+using Volley.Engine.Audio;
 using Volley.Engine.Dynamics;
+using Volley.Engine.Rendering;
 using Volley.Engine.Routines;
 using Volley.Engine.Scenes;
 using Volley.Engine.Storage;
@@ -46,6 +48,10 @@ public sealed class GameHost : IDisposable
             Routines = new RoutineScheduler(this);
             Tweens = new TweenManager(this);
             Physics = new PhysicsWorld(this);
+            Screen = new ScreenInfo();
+            Graphics = new RenderSettings();
+            Application = new ApplicationEvents();
+            Audio = new AudioSystem(this);
         }
         catch
         {
@@ -77,6 +83,18 @@ public sealed class GameHost : IDisposable
     public TweenManager Tweens { get; }
 
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Size of the drawing surface; the backend reports window resizes here.</summary>
+    public ScreenInfo Screen { get; }
+
+    /// <summary>Global shader values, ambient light and sky of the rendered world.</summary>
+    public RenderSettings Graphics { get; }
+
+    /// <summary>Pause, focus and quit notifications reported by the backend.</summary>
+    public ApplicationEvents Application { get; }
+
+    /// <summary>Audio sources, listener and mixer of this world; the backend plays what it describes.</summary>
+    public AudioSystem Audio { get; }
 
     public ExceptionPolicy ExceptionPolicy => options.ExceptionPolicy;
 

@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using Autofac;
 using Autofac.Core;
+using System.Numerics;
+using Volley.Engine.Scenes;
 
 namespace Volley.Engine.Injection;
 
@@ -62,6 +64,25 @@ public sealed class GameContainer : IDisposable
             }
 
             member.Set(target, dependency);
+        }
+    }
+
+    /// <summary>
+    /// Clones <paramref name="template"/> like <see cref="EngineObject.Instantiate(SceneObject)"/> and fills the
+    /// [Inject] members of every component of the clone before any of them wakes.
+    /// </summary>
+    public SceneObject Instantiate(SceneObject template, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null) =>
+        GameHost.Current.Scenes.Instantiate(template, position, rotation, parent, InjectTree, out _);
+
+    /// <summary>Fills the [Inject] members of every component in the tree under <paramref name="root"/>, inactive ones included.</summary>
+    public void InjectTree(SceneObject root)
+    {
+        var components = new List<Component>();
+        root.GetComponentsInChildren(components, includeInactive: true);
+        foreach (var component in components)
+        {
+            if (HasInjectedMembers(component.GetType()))
+                InjectInto(component);
         }
     }
 

@@ -52,13 +52,13 @@ internal sealed class BehaviourList
                     switch (hook)
                     {
                         case BehaviourHooks.Update:
-                            b.Update();
+                            b.InvokeUpdate();
                             break;
                         case BehaviourHooks.LateUpdate:
-                            b.LateUpdate();
+                            b.InvokeLateUpdate();
                             break;
                         default:
-                            b.FixedUpdate();
+                            b.InvokeFixedUpdate();
                             break;
                     }
                 }

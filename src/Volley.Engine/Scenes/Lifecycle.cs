@@ -78,7 +78,7 @@ internal sealed class Lifecycle
         if (!b.awakened)
         {
             b.awakened = true;
-            Invoke(b, static x => x.Awake(), "Awake");
+            Invoke(b, static x => x.InvokeAwake(), "Awake");
         }
 
         if (!b.EnabledField || b.callbacksActive || !obj.ActiveInHierarchy || b.IsDestroyed)
@@ -97,7 +97,7 @@ internal sealed class Lifecycle
             pendingStarts.Add(b);
         }
 
-        Invoke(b, static x => x.OnEnable(), "OnEnable");
+        Invoke(b, static x => x.InvokeOnEnable(), "OnEnable");
     }
 
     public void DeactivateBehaviour(Behaviour b)
@@ -109,14 +109,14 @@ internal sealed class Lifecycle
         LateUpdateList.Remove(b);
         FixedUpdateList.Remove(b);
         b.StopAllRoutines();
-        Invoke(b, static x => x.OnDisable(), "OnDisable");
+        Invoke(b, static x => x.InvokeOnDisable(), "OnDisable");
     }
 
     public void DestroyBehaviour(Behaviour b)
     {
         DeactivateBehaviour(b);
         if (b.awakened)
-            Invoke(b, static x => x.OnDestroy(), "OnDestroy");
+            Invoke(b, static x => x.InvokeOnDestroy(), "OnDestroy");
     }
 
     /// <summary>Runs Start for every behaviour enabled since the last call, including those a Start enables.</summary>
@@ -132,7 +132,7 @@ internal sealed class Lifecycle
                 if (b.started || !b.callbacksActive || b.IsDestroyed)
                     continue;
                 b.started = true;
-                Invoke(b, static x => x.Start(), "Start");
+                Invoke(b, static x => x.InvokeStart(), "Start");
             }
 
             runningStarts.Clear();

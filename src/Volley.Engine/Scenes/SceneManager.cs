@@ -204,11 +204,18 @@ public sealed class SceneManager
     }
 
     /// <summary>Clones the tree and also returns the map from originals to clones (for injection and tests).</summary>
-    public SceneObject Instantiate(SceneObject source, Vector3? position, Quaternion? rotation, Transform? parent, out CloneMap map)
+    public SceneObject Instantiate(SceneObject source, Vector3? position, Quaternion? rotation, Transform? parent, out CloneMap map) =>
+        Instantiate(source, position, rotation, parent, null, out map);
+
+    /// <summary>
+    /// Clones the tree and calls <paramref name="beforeAwake"/> with the placed but not yet activated clone,
+    /// so that dependencies can be injected before any Awake of the clone runs.
+    /// </summary>
+    public SceneObject Instantiate(SceneObject source, Vector3? position, Quaternion? rotation, Transform? parent, Action<SceneObject>? beforeAwake, out CloneMap map)
     {
         map = new CloneMap();
         var clone = CloneTree(source, map);
-        Place(clone, position, rotation, parent);
+        Place(clone, position, rotation, parent, beforeAwake);
         return clone;
     }
 
@@ -256,7 +263,7 @@ public sealed class SceneManager
         return clone;
     }
 
-    private void Place(SceneObject clone, Vector3? position, Quaternion? rotation, Transform? parent)
+    private void Place(SceneObject clone, Vector3? position, Quaternion? rotation, Transform? parent, Action<SceneObject>? beforeAwake = null)
     {
         if (parent is not null)
         {
@@ -275,6 +282,7 @@ public sealed class SceneManager
             clone.Transform.Position = p;
         if (rotation is Quaternion r)
             clone.Transform.Rotation = r;
+        beforeAwake?.Invoke(clone);
         Lifecycle.RefreshActivation(clone);
     }
 

@@ -9,7 +9,7 @@ public class GameHostTests
     {
         public int Steps;
 
-        protected internal override void FixedUpdate() => Steps++;
+        protected override void FixedUpdate() => Steps++;
     }
 
     public static TheoryData<float[], int> StepCases => new()

@@ -32,7 +32,7 @@ public class CloneTests
 
         public int AwakeCount;
 
-        protected internal override void Awake() => AwakeCount++;
+        protected override void Awake() => AwakeCount++;
     }
 
     private static (SceneObject Template, Soldier Soldier, SceneObject Outside, DataAsset Asset) BuildTemplate()

@@ -70,6 +70,6 @@ public class DestroyTests
     {
         public SceneObject? Other;
 
-        protected internal override void OnDestroy() => Destroy(Other);
+        protected override void OnDestroy() => Destroy(Other);
     }
 }

@@ -13,23 +13,23 @@ public sealed class LifecycleRecorder : Behaviour
 
     private void Write(string what) => Journal?.Add($"{Label}.{what}");
 
-    protected internal override void Awake() => Write("Awake");
+    protected override void Awake() => Write("Awake");
 
-    protected internal override void OnEnable() => Write("OnEnable");
+    protected override void OnEnable() => Write("OnEnable");
 
-    protected internal override void Start() => Write("Start");
+    protected override void Start() => Write("Start");
 
-    protected internal override void FixedUpdate() => Write("FixedUpdate");
+    protected override void FixedUpdate() => Write("FixedUpdate");
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Write("Update");
         OnUpdateAction?.Invoke(this);
     }
 
-    protected internal override void LateUpdate() => Write("LateUpdate");
+    protected override void LateUpdate() => Write("LateUpdate");
 
-    protected internal override void OnDisable() => Write("OnDisable");
+    protected override void OnDisable() => Write("OnDisable");
 
-    protected internal override void OnDestroy() => Write("OnDestroy");
+    protected override void OnDestroy() => Write("OnDestroy");
 }

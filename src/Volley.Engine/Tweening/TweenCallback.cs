@@ -1,0 +1,10 @@
+namespace Volley.Engine.Tweening;
+
+internal enum TweenCallback
+{
+    Start,
+    Update,
+    StepComplete,
+    Complete,
+    Kill,
+}
