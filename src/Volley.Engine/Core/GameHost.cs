@@ -19,7 +19,7 @@ namespace Volley.Engine;
 /// <remarks>
 /// Frame order: input → physics steps at the fixed step (FixedUpdate, the simulation, contact callbacks,
 /// routines waiting for a physics step) → Start of new behaviours → Update → routines waiting for a frame,
-/// seconds or a condition → tweens → LateUpdate → draw → end-of-frame routines → destruction of objects
+/// seconds or a condition → tweens → LateUpdate → audio → draw → end-of-frame routines → destruction of objects
 /// destroyed this frame → a requested scene load.
 /// </remarks>
 public sealed class GameHost : IDisposable
@@ -156,6 +156,7 @@ public sealed class GameHost : IDisposable
         Routines.RunFramePhase();
         Tweens.Update(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
         lifecycle.LateUpdateList.Run(this);
+        Audio.Update(Clock.UnscaledDeltaTime);
         Renderer?.Invoke(this);
         Routines.RunEndOfFramePhase();
         Scenes.EndOfFrame();
