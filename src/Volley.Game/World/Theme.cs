@@ -1,0 +1,25 @@
+using Volley.Engine;
+using Volley.Engine.Scenes;
+using Volley.Engine.UI;
+
+namespace Volley.World;
+
+/// <summary>
+/// The look of a land, on the land's theme object: its sky, its pictures for the menus and the enemy
+/// health bar, and the ground pieces the battlefield is laid from. The level clones the object into the
+/// battle scene, and the clone makes its sky the scene's sky.
+/// </summary>
+public sealed class Theme : Behaviour
+{
+    public SkyGradient? skyMaterial;
+
+    /// <summary>Picture of the land (level bar, new-land screen).</summary>
+    public Sprite? areaImage;
+
+    /// <summary>Enemy icon of the land (enemy health bar).</summary>
+    public Sprite? helmetImage;
+
+    public GroundSegmentsSetting groundSegmentsSetting = new();
+
+    protected override void Awake() => skyMaterial?.ApplyTo(GameHost.Current.Graphics);
+}
