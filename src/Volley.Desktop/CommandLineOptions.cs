@@ -40,6 +40,9 @@ public sealed class CommandLineOptions
 
     public int Frames { get; private set; } = 120;
 
+    /// <summary>True when --frames was given: the run stops after that many frames even without a screenshot.</summary>
+    public bool FramesGiven { get; private set; }
+
     public int? Autoplay { get; private set; }
 
     public string? Sandbox { get; private set; }
@@ -103,6 +106,7 @@ public sealed class CommandLineOptions
                     break;
                 case "--frames":
                     o.Frames = Count(Value(), 1);
+                    o.FramesGiven = true;
                     break;
                 case "--autoplay":
                     o.Autoplay = Count(Value(), 1);

@@ -1,9 +1,19 @@
+using Volley.Desktop.Showcase;
+using Volley.Engine;
+using Volley.Engine.Raylib.Audio;
+using Volley.Engine.Raylib.Platform;
+using Volley.Engine.Raylib.Rendering;
+using Volley.Engine.Raylib.Text;
+using Volley.Engine.Raylib.UI;
+using Volley.Engine.Storage;
+
 namespace Volley.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
+        long mainStarted = Environment.TickCount64;
         CommandLineOptions options;
         try
         {
@@ -21,9 +31,88 @@ public static class Program
             return 0;
         }
 
-        // The window and the battle arrive with the desktop backend; until then the build only explains itself.
-        Console.WriteLine("Volley: the game window is not part of this build yet. Options:");
-        Console.WriteLine(CommandLineOptions.HelpText);
-        return 0;
+        if (options.Autoplay is not null)
+        {
+            Console.Error.WriteLine("--autoplay needs the battle, which is not part of this build yet.");
+            return 2;
+        }
+
+        if (options.Level is not null || options.Sandbox is not null)
+            Console.WriteLine("Levels and sandboxes arrive with the battle; opening the showcase.");
+
+        return Run(options, mainStarted);
+    }
+
+    private static int Run(CommandLineOptions options, long mainStarted)
+    {
+        using var preferences = OpenPreferences(options);
+        using var host = new GameHost(new GameHostOptions { Preferences = preferences });
+        RaylibWindow window;
+        try
+        {
+            window = new RaylibWindow("Volley", options.Width, options.Height, options.Fullscreen);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
+        try
+        {
+            using var renderer = new SceneRenderer { ShowStats = options.Stats };
+            using var audio = RaylibAudioOutput.TryOpen(host, Console.WriteLine);
+            host.Screen.Resize(window.Width, window.Height);
+            using var fonts = FontLibrary.Load(FontLibrary.CodepointsOf(ShowcaseUi.Texts), 48);
+            using var canvases = new CanvasRenderer(fonts);
+            canvases.Attach(host);
+            renderer.DrawUi = canvases.Draw;
+            ShowcaseScene.Register(host);
+            host.Scenes.LoadSceneNow(ShowcaseScene.BuildIndex);
+
+            bool timed = options.ScreenshotPath is not null || options.FramesGiven;
+            var loop = new DesktopLoop(host, window, renderer, new DesktopLoopOptions
+            {
+                ExitAfterFrames = timed ? options.Frames : null,
+                ScreenshotPath = options.ScreenshotPath,
+                CollectStats = options.Stats,
+                MainStartedAtTicks = mainStarted,
+            });
+            if (audio is not null)
+                loop.FrameFinished += audio.Update;
+            int code = loop.Run();
+            if (options.Stats)
+            {
+                Console.WriteLine($"OpenGL: {window.GlVersion}, {window.Width}x{window.Height}; showcase: {ShowcaseScene.BrickCount} bricks in {ShowcaseScene.TowerCount + ShowcaseScene.WallCount} building elements");
+                Console.Write(loop.Stats.Report());
+            }
+
+            return code;
+        }
+        finally
+        {
+            window.Dispose();
+        }
+    }
+
+    private static IPreferenceStore OpenPreferences(CommandLineOptions options)
+    {
+        var folder = new DataFolder(options.DataDir);
+        var path = folder.PreferencesFile;
+        if (options.ResetProgress && File.Exists(path))
+        {
+            // Keep the old save beside the new one rather than deleting progress.
+            var aside = path + ".reset-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            File.Move(path, aside);
+            foreach (var suffix in new[] { "-wal", "-shm" })
+            {
+                if (File.Exists(path + suffix))
+                    File.Move(path + suffix, aside + suffix);
+            }
+
+            Console.WriteLine($"Progress reset; the old save is at {aside}.");
+        }
+
+        return SqlitePreferenceStore.Open(path, Console.WriteLine);
     }
 }

@@ -1,0 +1,21 @@
+namespace Volley.Engine.Raylib.Platform;
+
+public sealed class DesktopLoopOptions
+{
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Longest frame time handed to the host; a longer hitch (a drag of the window, a breakpoint) is cut to this.</summary>
+    public float MaxFrameTime { get; init; } = 0.1f;
+
+    /// <summary>Quit after this many frames (null: run until closed).</summary>
+    public int? ExitAfterFrames { get; init; }
+
+    /// <summary>Write a PNG of the last frame here before quitting after <see cref="ExitAfterFrames"/>.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Collect frame statistics (see <see cref="DesktopLoop.Stats"/>).</summary>
+    public bool CollectStats { get; init; }
+
+    /// <summary><see cref="Environment.TickCount64"/> at Main, for the start-up time.</summary>
+    public long MainStartedAtTicks { get; init; } = Environment.TickCount64;
+}

@@ -1,0 +1,101 @@
+using Raylib_cs;
+
+namespace Volley.Engine.Raylib.Platform;
+
+/// <summary>
+/// The game window: resizable, optionally multisampled, with a borderless-windowed fullscreen that
+/// remembers and restores the windowed size and position (exclusive fullscreen would switch the monitor's
+/// video mode). Esc is left to the game (raylib's exit key is disabled).
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private int windowedWidth;
+    private int windowedHeight;
+    private System.Numerics.Vector2 windowedPosition;
+    private bool closed;
+
+    public RaylibWindow(string title, int width, int height, bool fullscreen = false, bool msaa = false, bool quietLog = true)
+    {
+        if (quietLog)
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (msaa)
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        Raylib_cs.Raylib.InitWindow(width, height, title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3).");
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetWindowMinSize(320, 240);
+        windowedWidth = width;
+        windowedHeight = height;
+        var gl = Rlgl.GetVersion();
+        GlVersion = gl.ToString();
+        if (fullscreen)
+            ToggleFullscreen();
+    }
+
+    /// <summary>rlgl's OpenGL flavour (the world shaders need GL 3.3).</summary>
+    public string GlVersion { get; }
+
+    public bool IsFullscreen { get; private set; }
+
+    public int Width => Raylib_cs.Raylib.GetScreenWidth();
+
+    public int Height => Raylib_cs.Raylib.GetScreenHeight();
+
+    public bool IsFocused => Raylib_cs.Raylib.IsWindowFocused();
+
+    public bool IsMinimized => Raylib_cs.Raylib.IsWindowMinimized();
+
+    /// <summary>The close button (or the window manager) asked to close.</summary>
+    public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
+
+    /// <summary>Switches between the window and borderless fullscreen on the current monitor.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            windowedWidth = Width;
+            windowedHeight = Height;
+            windowedPosition = Raylib_cs.Raylib.GetWindowPosition();
+            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+            IsFullscreen = true;
+        }
+        else
+        {
+            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+            Raylib_cs.Raylib.SetWindowSize(windowedWidth, windowedHeight);
+            Raylib_cs.Raylib.SetWindowPosition((int)windowedPosition.X, (int)windowedPosition.Y);
+            IsFullscreen = false;
+        }
+    }
+
+    /// <summary>Writes the back buffer (what has been drawn this frame) as a PNG at exactly <paramref name="path"/>.</summary>
+    public static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib_cs.Raylib.ExportImage(image, full))
+                throw new IOException($"Could not write the screenshot to {full}.");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (closed)
+            return;
+        closed = true;
+        Raylib_cs.Raylib.CloseWindow();
+    }
+}

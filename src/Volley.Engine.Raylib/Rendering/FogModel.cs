@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Volley.Engine.Raylib.Rendering;
+
+/// <summary>The world shaders' fog on the CPU, for the pieces drawn through rlgl's immediate mode.</summary>
+internal static class FogModel
+{
+    /// <summary>Same formula as the fragment shader in <see cref="ShaderSources"/>.</summary>
+    public static float Amount(Vector3 world, Vector3 camera, Vector4 fogColor, Vector4 fogParams)
+    {
+        float depth = Math.Clamp(Vector3.Distance(world, camera) / MathF.Max(fogParams.Z, 0.001f), 0f, 1f);
+        depth = depth * depth * (3f - 2f * depth);
+        float height = Math.Clamp((fogParams.X - world.Y) / MathF.Max(fogParams.Y, 0.001f), 0f, 1f);
+        return Math.Clamp(depth * (1f + height), 0f, 1f) * fogColor.W;
+    }
+}

@@ -1,0 +1,303 @@
+using System.Numerics;
+using Raylib_cs;
+using Volley.Engine.Rendering;
+using Mesh = Volley.Engine.Rendering.Mesh;
+using Material = Volley.Engine.Rendering.Material;
+using EngineColor = Volley.Engine.Rendering.Color;
+
+namespace Volley.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws a host's world each frame: sky gradient, every active mesh renderer of the loaded scenes batched
+/// per (mesh, material) into one instanced draw each (front to back, frustum-culled), transparent meshes,
+/// then billboards, trails and particles back to front, then the UI and the stats readout.
+/// Set <see cref="Draw"/> as the host's renderer. Needs an open window (GL 3.3).
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private static readonly Vector4 DefaultShadow = new(0.52f, 0.58f, 0.78f, 1f);
+    private static readonly Vector4 DefaultRim = new(1f, 0.97f, 0.9f, 0.3f);
+
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures = new();
+    private readonly InstanceBuffer instanceBuffer = new();
+    private readonly WorldShader lit;
+    private readonly WorldShader unlit;
+    private readonly TransparentPass transparent;
+    private readonly StatsOverlay overlay = new();
+    private readonly Dictionary<(Mesh, Material), RenderBatch> batches = new();
+    private readonly List<RenderBatch> frameBatches = new();
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<(Mesh, Material)> staleKeys = new();
+    private long frame;
+    private FrameUniforms uniforms;
+
+    public SceneRenderer()
+    {
+        lit = new WorldShader("lit", ShaderSources.LitVertex, ShaderSources.Fragment);
+        unlit = new WorldShader("unlit", ShaderSources.UnlitVertex, ShaderSources.Fragment);
+        transparent = new TransparentPass(textures);
+    }
+
+    /// <summary>Draws the UI in screen space after the world (the canvas renderer's entry point).</summary>
+    public Action<GameHost>? DrawUi { get; set; }
+
+    /// <summary>Shows the frame-time and draw-call readout in the top-left corner.</summary>
+    public bool ShowStats { get; set; }
+
+    /// <summary>Skips pieces whose bounds are outside the view.</summary>
+    public bool FrustumCulling { get; set; } = true;
+
+    public RenderStats Stats { get; } = new();
+
+    /// <summary>The host's renderer callback.</summary>
+    public void Draw(GameHost host)
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        frame++;
+        Stats.Reset();
+        int width = host.Screen.Width, height = host.Screen.Height;
+        var camera = FindCamera(host);
+        var settings = host.Graphics;
+        Raylib_cs.Raylib.ClearBackground(SkyPainter.ToRay(camera?.BackgroundColor ?? settings.SkyHorizon));
+        if (camera is not null)
+            DrawWorld(host, camera, width, height);
+        DrawUi?.Invoke(host);
+        if (ShowStats)
+            overlay.Draw(Stats, host.Clock.UnscaledDeltaTime);
+        if (frame % 600 == 0)
+            Collect();
+        Stats.RenderMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    private static Camera? FindCamera(GameHost host)
+    {
+        var camera = host.Scenes.FindFirstComponent<Camera>(includeInactive: false);
+        return camera is not null && camera.IsActiveAndEnabled ? camera : null;
+    }
+
+    private void DrawWorld(GameHost host, Camera camera, int width, int height)
+    {
+        var settings = host.Graphics;
+        var view = new ViewMatrices(camera, width / (float)Math.Max(1, height));
+        SkyPainter.Paint(settings, width, height, view.HorizonY(height));
+        Stats.ImmediateDrawCalls++;
+        Rlgl.DrawRenderBatchActive();
+
+        SetFrameUniforms(host, view);
+        Gather(host, view);
+        UploadInstances();
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        // Front faces wind clockwise on screen after the view's z mirror: cull GL's counter-clockwise "front".
+        Rlgl.SetCullFace(0);
+        WorldShader? current = null;
+        bool blending = false;
+        foreach (var batch in frameBatches)
+        {
+            if (batch.IsTransparent && !blending)
+            {
+                blending = true;
+                Rlgl.DisableDepthMask();
+                Rlgl.DisableBackfaceCulling();
+            }
+
+            var shader = batch.IsUnlit ? unlit : lit;
+            if (shader != current)
+            {
+                current = shader;
+                shader.Use();
+                shader.SetFrame(uniforms);
+            }
+
+            DrawBatch(batch, shader, settings);
+        }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+
+        if (transparent.Collect(host, view.Position) > 0)
+        {
+            var projection2D = Rlgl.GetMatrixProjection();
+            var modelView2D = Rlgl.GetMatrixModelview();
+            // rlgl keeps raylib matrices, which are the transposes of System.Numerics ones.
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+            Stats.ImmediateDrawCalls += transparent.Draw(view, uniforms.FogColor, uniforms.FogParams, host.Clock.TimeAsDouble);
+            Rlgl.SetMatrixProjection(projection2D);
+            Rlgl.SetMatrixModelView(modelView2D);
+        }
+
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void SetFrameUniforms(GameHost host, in ViewMatrices view)
+    {
+        var settings = host.Graphics;
+        var light = host.Scenes.FindFirstComponent<DirectionalLight>(includeInactive: false);
+        Vector3 direction;
+        Vector3 color;
+        if (light is not null && light.IsActiveAndEnabled)
+        {
+            direction = light.Transform.Forward;
+            var c = light.Color * light.Intensity;
+            color = new Vector3(c.R, c.G, c.B);
+        }
+        else
+        {
+            direction = settings.SunDirectionFallback;
+            color = Vector3.One;
+        }
+
+        var ambient = settings.Ambient;
+        var fog = settings.GetGlobalColor(ShaderProperties.FogColor, settings.SkyHorizon);
+        uniforms = new FrameUniforms
+        {
+            ViewProjection = view.ViewProjection,
+            CameraPosition = view.Position,
+            LightDirection = Vector3.Normalize(direction),
+            LightColor = color,
+            Ambient = new Vector3(ambient.R, ambient.G, ambient.B),
+            FogColor = fog.ToVector4(),
+            FogParams = new Vector4(
+                settings.GetGlobalFloat(ShaderProperties.FogHeight, 0f),
+                settings.GetGlobalFloat(ShaderProperties.FogGradation, 8f),
+                settings.GetGlobalFloat(ShaderProperties.FogDepth, 350f),
+                0f),
+            ShadowColor = settings.GetGlobalColor(ShaderProperties.ShadowColor, EngineColor.FromVector4(DefaultShadow)).ToVector4(),
+            RimColor = settings.GetGlobalColor(ShaderProperties.RimColor, EngineColor.FromVector4(DefaultRim)).ToVector4(),
+        };
+    }
+
+    private void Gather(GameHost host, in ViewMatrices view)
+    {
+        renderers.Clear();
+        frameBatches.Clear();
+        host.Scenes.FindComponents(renderers, includeInactive: false);
+        var frustum = new Frustum(view.ViewProjection);
+        var eye = view.Position;
+        foreach (var r in renderers)
+        {
+            if (!r.IsActiveAndEnabled)
+                continue;
+            var mesh = r.Mesh;
+            var material = r.Material;
+            if (mesh is null || material is null || mesh.IndexCount == 0)
+                continue;
+            var model = r.Transform.LocalToWorldMatrix;
+            var (center, extents) = Frustum.WorldBox(mesh.Bounds, model);
+            if (FrustumCulling && !frustum.Intersects(center, extents))
+            {
+                Stats.Culled++;
+                continue;
+            }
+
+            if (!batches.TryGetValue((mesh, material), out var batch))
+            {
+                batch = new RenderBatch(mesh, material);
+                batches.Add((mesh, material), batch);
+            }
+
+            if (batch.Frame != frame)
+            {
+                batch.Frame = frame;
+                batch.Count = 0;
+                frameBatches.Add(batch);
+            }
+
+            var color = material.MainColor * r.Tint;
+            // Distance to the box's nearest point, so a long wall beside the camera still counts as near.
+            var nearest = Vector3.Clamp(eye, center - extents, center + extents);
+            batch.Add(model, color.ToVector4(), Vector3.DistanceSquared(eye, nearest));
+        }
+
+        frameBatches.Sort(BatchOrder.Instance);
+    }
+
+    private void UploadInstances()
+    {
+        instanceBuffer.Count = 0;
+        foreach (var batch in frameBatches)
+        {
+            batch.First = instanceBuffer.Count;
+            for (int i = 0; i < batch.Count; i++)
+                instanceBuffer.Add() = batch.Instances[i];
+            batch.Gpu = meshes.Get(batch.Mesh);
+        }
+
+        instanceBuffer.Upload();
+    }
+
+    private void DrawBatch(RenderBatch batch, WorldShader shader, RenderSettings settings)
+    {
+        var gpu = batch.Gpu;
+        if (gpu is null || batch.Count == 0)
+            return;
+        var m = batch.Material;
+        var shadow = m.HasColor(ShaderProperties.ShadowColor) ? m.GetColor(ShaderProperties.ShadowColor).ToVector4() : uniforms.ShadowColor;
+        var rim = m.HasColor(ShaderProperties.RimColor) ? m.GetColor(ShaderProperties.RimColor).ToVector4() : uniforms.RimColor;
+        shader.SetMaterial(shadow, rim, m.GetFloat(ShaderProperties.Alpha, 1f));
+        Rlgl.EnableVertexArray(gpu.VertexArray);
+        unsafe
+        {
+            if (!gpu.HasColors)
+            {
+                var white = Vector4.One;
+                Rlgl.SetVertexAttributeDefault(ShaderSources.ColorLocation, &white, (int)ShaderAttributeDataType.Vec4, 4);
+            }
+
+            if (batch.Count == 1)
+            {
+                instanceBuffer.BindSingle(batch.First);
+                if (gpu.Indexed)
+                    Rlgl.DrawVertexArrayElements(0, gpu.ElementCount, null);
+                else
+                    Rlgl.DrawVertexArray(0, gpu.ElementCount);
+            }
+            else
+            {
+            instanceBuffer.Bind(batch.First);
+            if (gpu.Indexed)
+                Rlgl.DrawVertexArrayElementsInstanced(0, gpu.ElementCount, null, batch.Count);
+            else
+                Rlgl.DrawVertexArrayInstanced(0, gpu.ElementCount, batch.Count);
+            }
+        }
+
+        Stats.MeshDrawCalls++;
+        Stats.Batches++;
+        Stats.Instances += batch.Count;
+        Stats.Triangles += gpu.ElementCount / 3 * batch.Count;
+    }
+
+    /// <summary>Drops batches unused for a while and GPU meshes of collected meshes.</summary>
+    private void Collect()
+    {
+        staleKeys.Clear();
+        foreach (var (key, batch) in batches)
+        {
+            if (frame - batch.Frame > 600)
+                staleKeys.Add(key);
+        }
+
+        foreach (var key in staleKeys)
+            batches.Remove(key);
+        meshes.Collect();
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        textures.Dispose();
+        instanceBuffer.Dispose();
+        lit.Dispose();
+        unlit.Dispose();
+    }
+}

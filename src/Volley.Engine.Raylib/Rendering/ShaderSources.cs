@@ -1,0 +1,106 @@
+namespace Volley.Engine.Raylib.Rendering;
+
+/// <summary>
+/// GLSL 330 sources of the world shaders. Every mesh is drawn instanced: the model matrix and the colour
+/// (material colour × renderer tint) come per instance, so a batch of one and a batch of a thousand take
+/// the same path. Attribute locations are fixed and match <see cref="GpuMesh"/> and <see cref="InstanceBuffer"/>.
+/// </summary>
+internal static class ShaderSources
+{
+    public const int PositionLocation = 0;
+    public const int TexCoordLocation = 1;
+    public const int NormalLocation = 2;
+    public const int ColorLocation = 3;
+
+    /// <summary>First of four consecutive locations holding the model matrix columns.</summary>
+    public const int InstanceMatrixLocation = 8;
+    public const int InstanceColorLocation = 12;
+
+    // Light is computed per vertex: the bricks and pieces are flat-shaded (a normal per face), so this is exact
+    // for the diffuse term and leaves the software rasteriser a fragment shader of a few instructions.
+    // Fog stays per fragment, so that large ground triangles fade correctly.
+    private const string VertexHeader = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+        layout(location = 8) in vec4 instanceModel0;
+        layout(location = 9) in vec4 instanceModel1;
+        layout(location = 10) in vec4 instanceModel2;
+        layout(location = 11) in vec4 instanceModel3;
+        layout(location = 12) in vec4 instanceColor;
+
+        uniform mat4 viewProjection;
+        uniform vec3 cameraPosition;
+        uniform vec3 lightDirection;   // the way the light travels, normalised
+        uniform vec3 lightColor;       // colour × intensity
+        uniform vec3 ambientColor;
+        uniform vec4 shadowColor;      // tint of the side facing away from the light
+        uniform vec4 rimColor;         // rgb colour, a strength
+        uniform float alpha;
+
+        out vec3 fragWorldPos;
+        out vec4 fragColor;
+        """;
+
+    public const string LitVertex = VertexHeader + """
+
+        void main()
+        {
+            mat4 model = mat4(instanceModel0, instanceModel1, instanceModel2, instanceModel3);
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            // Cofactor matrix: the inverse transpose up to scale, right for non-uniformly scaled pieces.
+            mat3 m = mat3(model);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            vec3 n = normalize(cofactor * vertexNormal);
+            vec3 toCamera = normalize(cameraPosition - world.xyz);
+            // Half-Lambert, squared: soft falloff that never goes black.
+            float wrap = dot(n, -lightDirection) * 0.5 + 0.5;
+            wrap *= wrap;
+            vec3 light = mix(shadowColor.rgb, lightColor, wrap) * 0.88 + ambientColor * 0.14;
+            vec4 base = vertexColor * instanceColor;
+            vec3 color = base.rgb * light;
+            float rim = pow(1.0 - max(dot(n, toCamera), 0.0), 3.0) * rimColor.a;
+            color += rimColor.rgb * rim * (0.35 + 0.65 * wrap);
+            fragWorldPos = world.xyz;
+            fragColor = vec4(color, base.a * alpha);
+            gl_Position = viewProjection * world;
+        }
+        """;
+
+    public const string UnlitVertex = VertexHeader + """
+
+        void main()
+        {
+            mat4 model = mat4(instanceModel0, instanceModel1, instanceModel2, instanceModel3);
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            vec4 base = vertexColor * instanceColor;
+            fragWorldPos = world.xyz;
+            fragColor = vec4(base.rgb, base.a * alpha);
+            gl_Position = viewProjection * world;
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragWorldPos;
+        in vec4 fragColor;
+
+        uniform vec3 cameraPosition;
+        uniform vec4 fogColor;         // rgb colour, a density
+        uniform vec4 fogParams;        // x height, y gradation, z depth
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            float distance = length(fragWorldPos - cameraPosition);
+            float depth = clamp(distance / max(fogParams.z, 0.001), 0.0, 1.0);
+            depth = depth * depth * (3.0 - 2.0 * depth);
+            float height = clamp((fogParams.x - fragWorldPos.y) / max(fogParams.y, 0.001), 0.0, 1.0);
+            float fog = clamp(depth * (1.0 + height), 0.0, 1.0) * fogColor.a;
+            finalColor = vec4(mix(fragColor.rgb, fogColor.rgb, fog), fragColor.a);
+        }
+        """;
+}

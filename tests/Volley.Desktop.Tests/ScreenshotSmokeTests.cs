@@ -1,0 +1,81 @@
+using System.Diagnostics;
+
+namespace Volley.Desktop.Tests;
+
+public class ScreenshotSmokeTests
+{
+    [XvfbFact]
+    public void The_desktop_build_writes_a_screenshot_of_sky_ground_and_lit_pieces()
+    {
+        var folder = Directory.CreateTempSubdirectory("volley-shot-");
+        try
+        {
+            var png = Path.Combine(folder.FullName, "shot.png");
+            var app = typeof(Program).Assembly.Location;
+            var start = new ProcessStartInfo("xvfb-run")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (var arg in new[]
+            {
+                "-a", "-s", "-screen 0 1280x720x24", "dotnet", app,
+                "--screenshot", png, "--frames", "60", "--size", "800x450", "--data-dir", folder.FullName,
+            })
+            {
+                start.ArgumentList.Add(arg);
+            }
+
+            using var process = Process.Start(start)!;
+            var stdout = process.StandardOutput.ReadToEndAsync();
+            var stderr = process.StandardError.ReadToEndAsync();
+            Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the app did not exit within two minutes");
+            Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}\n{stdout.Result}\n{stderr.Result}");
+            Assert.True(File.Exists(png), $"no screenshot at {png}\n{stdout.Result}\n{stderr.Result}");
+
+            var image = PngImage.Decode(File.ReadAllBytes(png));
+            Assert.Equal(800, image.Width);
+            Assert.Equal(450, image.Height);
+
+            var colours = new HashSet<uint>();
+            for (int y = 0; y < image.Height; y += 2)
+            {
+                for (int x = 0; x < image.Width; x += 2)
+                    colours.Add(image.PixelAt(x, y));
+            }
+
+            // Shading, fog and the sky gradient give thousands of colours; a blank or flat frame gives a handful.
+            Assert.True(colours.Count > 500, $"only {colours.Count} distinct colours");
+
+            // Right way up: blue sky along the top edge, green ground along the bottom edge.
+            var (tr, tg, tb) = Average(image, 0, 10);
+            var (br, bg, bb) = Average(image, image.Height - 10, image.Height);
+            Assert.True(tb > tr && tb > tg, $"top edge is not sky blue: {tr:F0},{tg:F0},{tb:F0}");
+            Assert.True(bg > br && bg > bb, $"bottom edge is not ground green: {br:F0},{bg:F0},{bb:F0}");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static (double R, double G, double B) Average(PngImage image, int fromRow, int toRow)
+    {
+        double r = 0, g = 0, b = 0;
+        int n = 0;
+        for (int y = fromRow; y < toRow; y++)
+        {
+            for (int x = 0; x < image.Width; x++)
+            {
+                int o = (y * image.Width + x) * 4;
+                r += image.Rgba[o];
+                g += image.Rgba[o + 1];
+                b += image.Rgba[o + 2];
+                n++;
+            }
+        }
+
+        return (r / n, g / n, b / n);
+    }
+}
