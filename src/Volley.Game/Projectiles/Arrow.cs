@@ -1,0 +1,297 @@
+using System.Collections;
+using System.Numerics;
+using Volley.Armies;
+using Volley.Battle;
+using Volley.Engine;
+using Volley.Engine.Dynamics;
+using Volley.Engine.Mathematics;
+using Volley.Engine.Rendering;
+using Volley.Engine.Routines;
+using Volley.Engine.Scenes;
+
+namespace Volley.Projectiles;
+
+/// <summary>
+/// The projectile a unit looses. Its barrage moves it along its own path each frame; the arrow casts a ray
+/// along the step to find what it hits, damages it, reacts to the struck material (pierce, stick, bounce,
+/// vanish) and reports the hit once. The model's tip is at the object's origin, the shaft along −Z.
+/// </summary>
+public sealed class Arrow : Behaviour
+{
+    private const float StickShakeCone = 20f;
+    private const float UnitShakeCone = 45f;
+    private const float ShakeDuration = 0.4f;
+    private const float ShakeNoiseSpeed = 5f;
+    private const float ShakeNoiseAngle = 50f;
+    private const float BounceMaxAngularVelocity = 360f;
+    private const float BouncePush = 5f;
+
+    /// <summary>What the flight ray can hit.</summary>
+    public int hitMask = PhysicsLayers.Mask(PhysicsLayers.Default, PhysicsLayers.Targets)
+        | PhysicsLayers.Mask(PhysicsLayers.Ground, PhysicsLayers.Defences)
+        | PhysicsLayers.Mask(PhysicsLayers.FallingPlatforms, PhysicsLayers.BrokenPieces);
+
+    /// <summary>Ragdoll bones an arrow sticks to.</summary>
+    public int ragdollMask = PhysicsLayers.Mask(PhysicsLayers.RagdollBones);
+
+    /// <summary>Shields and walls an arrow sticks to.</summary>
+    public int defenceMask = PhysicsLayers.Mask(PhysicsLayers.Defences);
+
+    public float hitDamage = 5f;
+    public float arrowLength = 1f;
+    public float cameraShake = 1f;
+    public float hitForce = 10f;
+    public List<ArrowMaterialInteraction> interactions = new();
+    public TrailRenderer? trail;
+    public float torqueRange = 45f;
+
+    /// <summary>Forward offset of the model while the arrow is held in a hand.</summary>
+    public float offset;
+
+    public Material? playerMaterial;
+    public Material? aiMaterial;
+    public MeshRenderer? meshRenderer;
+
+    /// <summary>Damage of this shot, set by the shooting unit.</summary>
+    [NotCloned]
+    public float Damage;
+
+    /// <summary>Turn changes this arrow has survived.</summary>
+    [NotCloned]
+    public int Turns;
+
+    private readonly Dictionary<PhysicsMaterial, ArrowInteractions> interactionsDict = new();
+    private readonly RaycastHit[] ragdollHits = new RaycastHit[3];
+    private readonly RaycastHit[] defenceHits = new RaycastHit[3];
+    private List<IDamagable>? damagables;
+    private int team;
+    private float pathTime;
+    private Vector3 targetPosition;
+    private Transform? attachedTransform;
+    private Vector3 attachedPosition;
+    private Quaternion attachedRotation = Quaternion.Identity;
+    private Quaternion wiggleRotation = Quaternion.Identity;
+
+    public event Action<ArrowHitInfo>? OnHit;
+
+    public float BaseDamage => hitDamage;
+
+    public float ArrowLenght => arrowLength;
+
+    public float CameraShake => cameraShake;
+
+    public float Offset => offset;
+
+    public Vector3 TargetPosition => targetPosition;
+
+    public float PathTime => pathTime;
+
+    /// <summary>True once the flight ray has hit something; the arrow no longer flies.</summary>
+    public bool Hitted { get; private set; }
+
+    /// <summary>What the arrow is stuck to, or none.</summary>
+    public Transform? AttachedTransform => attachedTransform;
+
+    /// <summary>0 for the player's side, 1 for the enemy's; picks the side's look.</summary>
+    public int Team
+    {
+        get => team;
+        set
+        {
+            team = value;
+            var look = value == 0 ? playerMaterial : value == 1 ? aiMaterial : null;
+            if (look is not null && meshRenderer.Exists())
+                meshRenderer!.Material = look;
+        }
+    }
+
+    /// <summary>The reaction to <paramref name="material"/>: unknown or missing materials pierce.</summary>
+    public ArrowInteractions GetInteraction(PhysicsMaterial? material) =>
+        material is not null && interactionsDict.TryGetValue(material, out var reaction) ? reaction : ArrowInteractions.Pierce;
+
+    public void DestroyArrow() => Destroy(SceneObject);
+
+    /// <summary>Advances by <paramref name="dt"/> of path time along <paramref name="path"/> and reacts to what the step hits.</summary>
+    public void MoveThroughPath(ProjectilePath path, float dt, float flightTime)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (Hitted)
+            return;
+
+        var last = targetPosition;
+        pathTime += dt;
+        targetPosition = path.Evaluate(pathTime);
+        var step = targetPosition - last;
+        float stepLength = step.Length();
+        if (!(stepLength > 1e-6f))
+            return;
+        var direction = step / stepLength;
+
+        Transform.SetPositionAndRotation(targetPosition, Rotations.LookRotation(direction, Vector3.UnitY));
+        SetTrailAlpha(MathF.Sqrt(1f - MathF.Min(flightTime > 0 ? pathTime / flightTime : 1f, 1f)));
+
+        var origin = last - direction * arrowLength;
+        if (!Physics.Raycast(origin, direction, out var hit, stepLength + 0.7f * arrowLength, hitMask, QueryTriggers.Ignore))
+            return;
+        Hit(last, step, direction, hit);
+    }
+
+    protected override void Awake()
+    {
+        targetPosition = Transform.Position;
+        interactionsDict.Clear();
+        foreach (var entry in interactions)
+        {
+            if (entry.material is not null)
+                interactionsDict.TryAdd(entry.material, entry.arrowInteractions);
+        }
+
+        // The fade is per arrow, so each arrow draws its trail with its own copy of the material.
+        if (trail.Exists() && trail!.Material is not null)
+            trail.Material = trail.Material.Clone();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!attachedTransform.Exists())
+            return;
+        var target = attachedTransform!;
+        var rotation = target.Rotation;
+        Transform.SetPositionAndRotation(
+            target.Position + Vector3.Transform(attachedPosition, rotation),
+            rotation * attachedRotation * wiggleRotation);
+    }
+
+    private void Hit(Vector3 last, Vector3 step, Vector3 direction, RaycastHit hit)
+    {
+        Hitted = true;
+        var collider = hit.Collider!;
+        float sink = Rng.Range(-arrowLength, -0.5f * arrowLength);
+        float cone = StickShakeCone;
+
+        var unit = collider.GetComponentInParent<Unit>();
+        var info = new DamageInfo(Damage, collider.Transform, Transform.Forward * hitForce, hit.Point);
+        damagables ??= new List<IDamagable>(4);
+        collider.SceneObject.GetComponentsInChildren(damagables);
+        // A hit may kill and rearrange the struck objects; the list was taken before any of it.
+        for (int i = 0; i < damagables.Count; i++)
+        {
+            damagables[i].Damage(info);
+            if (unit.Exists())
+            {
+                unit!.EnableRagdollColliders(true);
+                cone = UnitShakeCone;
+            }
+        }
+
+        damagables.Clear();
+
+        switch (GetInteraction(collider.SharedMaterial))
+        {
+            case ArrowInteractions.Pierce:
+                Pierce(last, step, direction, hit, sink, cone, attach: false);
+                break;
+            case ArrowInteractions.PierceAndAttach:
+                Pierce(last, step, direction, hit, sink, cone, attach: true);
+                break;
+            case ArrowInteractions.Bounce:
+                Bounce(direction, hit);
+                break;
+            case ArrowInteractions.Destroy:
+                DestroyArrow();
+                break;
+            case ArrowInteractions.Unit:
+                break;
+        }
+
+        SetTrailAlpha(0f);
+        OnHit?.Invoke(new ArrowHitInfo(hit.Point, unit.Exists() ? unit : null));
+    }
+
+    private void Pierce(Vector3 last, Vector3 step, Vector3 direction, RaycastHit hit, float sink, float cone, bool attach)
+    {
+        var origin = last - direction;
+        float length = step.Length() + 2f;
+        int defences = Physics.RaycastNonAlloc(origin, direction, defenceHits, length, defenceMask, QueryTriggers.Ignore);
+        // Bones of a living unit are trigger colliders (so they never shove their own unit); the ray still finds them.
+        int bones = Physics.RaycastNonAlloc(origin, direction, ragdollHits, length, ragdollMask, QueryTriggers.Collide);
+
+        if (defences > 0)
+        {
+            var defence = defenceHits[0];
+            Transform.Position = defence.Point - Transform.Forward * sink;
+            var holder = defence.Transform!;
+            Transform.SetParent(holder, worldPositionStays: true);
+            Attach(holder);
+        }
+        else if (bones == 0)
+        {
+            if (hit.Collider!.GetComponentInParent<Unit>().Exists())
+                DestroyArrow();
+            // Sunk first, then attached, so the arrow keeps its sink depth while it follows the target.
+            Transform.Position = hit.Point - Transform.Forward * sink;
+            if (attach)
+                Attach(hit.Transform!);
+        }
+        else
+        {
+            var bone = ragdollHits[0];
+            Transform.Position = bone.Point - Transform.Forward * sink;
+            Attach(bone.Transform!);
+        }
+
+        StartRoutine(Shake(cone));
+    }
+
+    private void Bounce(Vector3 direction, RaycastHit hit)
+    {
+        // Back on the near side of the surface, so the new body starts outside what it struck.
+        Transform.Position = hit.Point + hit.Normal * 0.05f;
+        var collider = GetComponent<Collider>();
+        if (collider is not null)
+            collider.Enabled = true;
+        var body = GetComponent<RigidBody>() ?? SceneObject.AddComponent<RigidBody>();
+        body.IsKinematic = false;
+        body.MaxAngularVelocity = BounceMaxAngularVelocity;
+        var torque = Vector3.Cross(direction, hit.Normal) * Rng.Range(-torqueRange, torqueRange);
+        var local = Transform.InverseTransformDirection(torque);
+        local.Z = 0f;
+        body.AddTorque(Transform.TransformDirection(local), ForceMode.VelocityChange);
+        body.AddForce(-BouncePush * hit.Normal, ForceMode.VelocityChange);
+    }
+
+    private void Attach(Transform target)
+    {
+        attachedTransform = target;
+        var inverse = Quaternion.Inverse(target.Rotation);
+        attachedPosition = Vector3.Transform(Transform.Position - target.Position, inverse);
+        attachedRotation = inverse * Transform.Rotation;
+    }
+
+    private IEnumerator Shake(float cone)
+    {
+        var tilt = Rotations.Euler(Rng.Range(-cone, cone), 0f, Rng.Range(-cone, cone));
+        var look = Rotations.LookRotation(Vector3.Transform(Transform.Forward, tilt), Vector3.UnitY);
+        float noiseOffset = Rng.Range(0f, 100f);
+        float u = 0f;
+        while (u < 1f)
+        {
+            u += Time.DeltaTime / ShakeDuration;
+            float a = noiseOffset + ShakeNoiseSpeed * u;
+            float p = PerlinNoise.Sample(a, a + 2f);
+            float q = PerlinNoise.Sample(a + 2f, a + 3f);
+            float fade = 1f - u;
+            wiggleRotation = Rotations.Euler(fade * (p - 0.5f) * 2f * ShakeNoiseAngle, 0f, fade * (q - 0.5f) * 2f * ShakeNoiseAngle);
+            Transform.Rotation = wiggleRotation * look;
+            yield return WaitForEndOfFrame.Instance;
+        }
+
+        wiggleRotation = Quaternion.Identity;
+    }
+
+    private void SetTrailAlpha(float alpha)
+    {
+        if (trail.Exists() && trail!.Material is not null)
+            trail.Material.SetFloat(ShaderProperties.Alpha, alpha);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Volley.Engine.Dynamics;
+using Volley.Engine.Rendering;
+using Volley.Engine.Scenes;
+
+namespace Volley.Projectiles;
+
+/// <summary>Builds the standard arrow template in code: a shaft with a head, a trail and the default reaction table.</summary>
+public static class ArrowTemplates
+{
+    private const float ShaftThickness = 0.06f;
+    private const float HeadSize = 0.12f;
+
+    /// <summary>
+    /// An arrow template on the Arrows layer. Its first child is the model (what a hand holds); its box collider
+    /// stays off until the arrow bounces and gets a body.
+    /// </summary>
+    public static Arrow Create(Material? playerMaterial = null, Material? aiMaterial = null, float hitDamage = 5f, float arrowLength = 1f)
+    {
+        var template = SceneObject.CreateTemplate("Arrow");
+        template.Layer = PhysicsLayers.Arrows;
+
+        var model = new SceneObject("Model", template.Transform, true) { Layer = PhysicsLayers.Arrows };
+        model.AddComponent<MeshFilter>().Mesh = CreateMesh(arrowLength);
+        var renderer = model.AddComponent<MeshRenderer>();
+        renderer.Material = playerMaterial ?? new Material("Arrow") { MainColor = new Color(0.55f, 0.4f, 0.25f) };
+
+        var collider = template.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(ShaftThickness * 2f, ShaftThickness * 2f, arrowLength);
+        collider.Center = new Vector3(0f, 0f, -arrowLength / 2f);
+        collider.Enabled = false;
+
+        var trail = template.AddComponent<TrailRenderer>();
+        trail.Time = 0.3f;
+        trail.StartWidth = 0.15f;
+        trail.Material = new Material("ArrowTrail", Shaders.Transparent) { Transparent = true };
+        trail.Material.SetFloat(ShaderProperties.Alpha, 1f);
+
+        var arrow = template.AddComponent<Arrow>();
+        arrow.hitDamage = hitDamage;
+        arrow.arrowLength = arrowLength;
+        arrow.offset = 0.3f * arrowLength;
+        arrow.interactions = ArrowMaterials.DefaultInteractions();
+        arrow.trail = trail;
+        arrow.meshRenderer = renderer;
+        arrow.playerMaterial = playerMaterial;
+        arrow.aiMaterial = aiMaterial;
+        return arrow;
+    }
+
+    /// <summary>The shaft runs from the tip at the origin back along −Z, with a small head at the tip.</summary>
+    private static Mesh CreateMesh(float length)
+    {
+        var shaft = MeshFactory.CreateBox(new Vector3(ShaftThickness, ShaftThickness, length));
+        var head = MeshFactory.CreateBox(new Vector3(HeadSize, HeadSize, HeadSize * 1.5f));
+        return MeshFactory.Combine(
+            [shaft, head],
+            [Matrix4x4.CreateTranslation(0f, 0f, -length / 2f), Matrix4x4.CreateTranslation(0f, 0f, -HeadSize * 0.75f)],
+            null,
+            "Arrow");
+    }
+}
