@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Volley.Features;
+using Volley.Levels.Layout;
 
 namespace Volley.Levels;
 
@@ -18,6 +19,10 @@ public sealed class LevelExample
 
     [JsonInclude]
     public float levelDifficulty = 1f;
+
+    /// <summary>Scene content the features find when they wake (troops, tower, bosses, balloons, barrels).</summary>
+    [JsonInclude]
+    public LevelLayout layout = new();
 
     public IReadOnlyList<ALevelGameplayFeature> GameplayFeatures => features;
 

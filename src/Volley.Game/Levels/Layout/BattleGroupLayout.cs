@@ -1,0 +1,28 @@
+using System.Text.Json.Serialization;
+
+namespace Volley.Levels.Layout;
+
+/// <summary>A group of foot soldiers in a grid formation, marching stage by stage towards the player.</summary>
+public sealed class BattleGroupLayout
+{
+    [JsonInclude]
+    public LayoutPlacement placement = new();
+
+    /// <summary>Unit archetype id, e.g. "swordsman", "shieldman".</summary>
+    [JsonInclude]
+    public string unit = "swordsman";
+
+    [JsonInclude]
+    public int rows = 2;
+
+    [JsonInclude]
+    public int columns = 3;
+
+    /// <summary>Distance between neighbouring soldiers in world units.</summary>
+    [JsonInclude]
+    public float spacing = 1.2f;
+
+    /// <summary>Half a spacing of sideways shift on every other row.</summary>
+    [JsonInclude]
+    public bool stagger;
+}
