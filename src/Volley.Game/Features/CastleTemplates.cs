@@ -1,0 +1,211 @@
+using System.Numerics;
+using Volley.Armies;
+using Volley.Engine.Dynamics;
+using Volley.Engine.Mathematics;
+using Volley.Engine.Rendering;
+using Volley.Engine.Scenes;
+using Volley.Projectiles;
+using Volley.World;
+
+namespace Volley.Features;
+
+/// <summary>
+/// Builds the castle templates of both sides from module layouts: each module is a static box collider
+/// with the stone or wood arrow material, brick or timber looks, and one stack zone on its top whose grid
+/// holds exactly the layout's columns × rows of bowmen. Modules stand side by side along x, centred on
+/// the castle's origin at ground level; the tallest carries the side's flag.
+/// </summary>
+public static class CastleTemplates
+{
+    public const string PLAYER_COLLECTION_ID = "player";
+    public const string ENEMY_COLLECTION_ID = "enemy";
+
+    /// <summary>Free edge around a stack zone on its module, in world units.</summary>
+    private const float ModuleMargin = 0.25f;
+
+    private const float TopSlabThickness = 0.3f;
+
+    private static readonly CastleModuleSpec[][] PlayerLayouts =
+    [
+        [Wall(6, 2, 4f)],
+        [Wall(6, 2, 4f), Tower(2, 2, 6f)],
+        [Tower(2, 2, 6f), Wall(6, 2, 4f), Tower(2, 2, 6f)],
+        [Tower(3, 2, 6.5f), Wall(6, 2, 4f), Tower(3, 2, 6.5f)],
+        [Tower(3, 2, 7f), Wall(6, 2, 4.5f), Timber(2, 2, 9f), Tower(3, 2, 7f)],
+        [Tower(3, 2, 7f), Wall(6, 2, 5f), Tower(4, 2, 10f), Wall(4, 2, 5f), Tower(3, 2, 7f)],
+        [Tower(3, 3, 8f), Wall(6, 3, 5f), Tower(4, 2, 11f), Wall(6, 3, 5f), Tower(3, 3, 8f)],
+    ];
+
+    private static readonly CastleModuleSpec[][] EnemyLayouts =
+    [
+        [Timber(2, 2, 5f)],
+        [Wall(4, 2, 4f)],
+        [Wall(4, 2, 4f), Tower(2, 2, 6f)],
+        [Timber(3, 2, 7f), Wall(4, 2, 4f)],
+        [Tower(2, 2, 6f), Wall(5, 2, 4.5f), Tower(2, 2, 6f)],
+        [Tower(3, 2, 7f), Wall(5, 2, 5f), Tower(3, 2, 7f)],
+        [Tower(3, 2, 7f), Wall(5, 2, 5f), Timber(2, 2, 9f), Tower(3, 2, 7f)],
+    ];
+
+    /// <summary>The player's castle layouts by castle level, each holding more bowmen than the one before.</summary>
+    public static IReadOnlyList<IReadOnlyList<CastleModuleSpec>> PlayerCastles => PlayerLayouts;
+
+    /// <summary>The enemy castle layouts by castle level.</summary>
+    public static IReadOnlyList<IReadOnlyList<CastleModuleSpec>> EnemyCastles => EnemyLayouts;
+
+    /// <summary>Blue-flagged castles, one per player castle level.</summary>
+    public static CastleCollection CreatePlayerCollection(UnitArchetype archetype) =>
+        CreateCollection(PLAYER_COLLECTION_ID, PlayerLayouts, archetype, CastleMaterials.PlayerFlag);
+
+    /// <summary>Red-flagged castles, one per enemy castle level.</summary>
+    public static CastleCollection CreateEnemyCollection(UnitArchetype archetype) =>
+        CreateCollection(ENEMY_COLLECTION_ID, EnemyLayouts, archetype, CastleMaterials.EnemyFlag);
+
+    public static CastleCollection CreateCollection(string id, IReadOnlyList<IReadOnlyList<CastleModuleSpec>> layouts, UnitArchetype archetype, Material flagMaterial)
+    {
+        var collection = new CastleCollection { id = id };
+        for (int i = 0; i < layouts.Count; i++)
+            collection.castleTemplates.Add(CreateCastle($"Castle {id} {i}", layouts[i], archetype, flagMaterial));
+        return collection;
+    }
+
+    /// <summary>A castle template with the given modules, left to right.</summary>
+    public static Castle CreateCastle(string name, IReadOnlyList<CastleModuleSpec> layout, UnitArchetype archetype, Material flagMaterial)
+    {
+        ArgumentNullException.ThrowIfNull(archetype);
+        if (!(archetype.radius > 0f))
+            throw new ArgumentException($"Unit archetype radius must be positive to lay out castle zones, not {archetype.radius}.", nameof(archetype));
+
+        var root = SceneObject.CreateTemplate(name);
+        var castle = root.AddComponent<Castle>();
+
+        float totalWidth = 0f;
+        foreach (var spec in layout)
+            totalWidth += ModuleSize(spec, archetype.radius).X;
+
+        int flagModule = TallestModule(layout);
+        float cursor = -totalWidth * 0.5f;
+        for (int i = 0; i < layout.Count; i++)
+        {
+            var size = ModuleSize(layout[i], archetype.radius);
+            var module = CreateModule(root.Transform, $"Module {i}", layout[i], size, archetype);
+            module.Transform.LocalPosition = new Vector3(cursor + size.X * 0.5f, 0f, 0f);
+            if (i == flagModule)
+                AddFlag(module.Transform, size, flagMaterial);
+            cursor += size.X;
+        }
+
+        return castle;
+    }
+
+    /// <summary>Width, height and depth of a module: its stack zone plus a margin all round.</summary>
+    public static Vector3 ModuleSize(CastleModuleSpec spec, float radius)
+    {
+        var zone = ZoneScale(spec, radius);
+        return new Vector3(zone.X + 2f * ModuleMargin, spec.height, zone.Z + 2f * ModuleMargin);
+    }
+
+    /// <summary>
+    /// The stack zone's scale: half a radius more than the grid on each axis, so the truncated grid count
+    /// comes out as the layout's columns and rows whatever the rounding of the product.
+    /// </summary>
+    public static Vector3 ZoneScale(CastleModuleSpec spec, float radius) =>
+        new((spec.columns + 0.5f) * radius, 1f, (spec.rows + 0.5f) * radius);
+
+    private static CastleModule CreateModule(Transform castle, string name, CastleModuleSpec spec, Vector3 size, UnitArchetype archetype)
+    {
+        var so = new SceneObject(name, castle);
+        var module = so.AddComponent<CastleModule>();
+        module.dynamic = spec.dynamic;
+
+        var collider = so.AddComponent<BoxCollider>();
+        collider.Size = size;
+        collider.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        collider.Material = spec.kind == CastleModuleKind.WoodTower ? ArrowMaterials.Wood : ArrowMaterials.Stone;
+
+        switch (spec.kind)
+        {
+            case CastleModuleKind.StoneWall:
+                AddStoneWallLook(so.Transform, size);
+                break;
+            case CastleModuleKind.StoneTower:
+                AddStoneTowerLook(so.Transform, size);
+                break;
+            default:
+                AddTimberLook(so.Transform, size);
+                break;
+        }
+
+        var zone = new SceneObject("Stack Zone", so.Transform);
+        zone.Transform.LocalPosition = new Vector3(0f, size.Y, 0f);
+        zone.Transform.LocalScale = ZoneScale(spec, archetype.radius);
+        zone.AddComponent<CastleStackZone>().archetype = archetype;
+        return module;
+    }
+
+    private static void AddStoneWallLook(Transform module, Vector3 size)
+    {
+        // The solid body sits a little behind the brick face, which looks toward the camera (−Z).
+        AddBox(module, "Core", new Vector3(size.X, size.Y, size.Z - 0.1f), new Vector3(0f, size.Y * 0.5f, 0.05f), CastleMaterials.Stone);
+        var face = BuildingTemplates.CreateWall("Brick Face", size.X, size.Y, CastleMaterials.Stone);
+        face.Transform.SetParent(module, worldPositionStays: false);
+        face.Transform.LocalPosition = new Vector3(size.X * 0.5f, 0f, -size.Z * 0.5f);
+        face.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
+        AddBox(module, "Top", new Vector3(size.X, TopSlabThickness, size.Z), new Vector3(0f, size.Y - TopSlabThickness * 0.5f, 0f), CastleMaterials.StoneTop);
+    }
+
+    private static void AddStoneTowerLook(Transform module, Vector3 size)
+    {
+        float radius = MathF.Min(size.X, size.Z) * 0.5f;
+        var core = new SceneObject("Core", module);
+        core.Transform.LocalPosition = new Vector3(0f, size.Y * 0.5f, 0f);
+        core.AddComponent<MeshFilter>().Mesh = MeshFactory.CreateCylinder(radius * 0.96f, size.Y, 20, "Tower Core");
+        core.AddComponent<MeshRenderer>().Material = CastleMaterials.Stone;
+        var bricks = BuildingTemplates.CreateTower("Brick Tower", radius, size.Y, CastleMaterials.Stone);
+        bricks.Transform.SetParent(module, worldPositionStays: false);
+        AddBox(module, "Top", new Vector3(size.X, TopSlabThickness, size.Z), new Vector3(0f, size.Y - TopSlabThickness * 0.5f, 0f), CastleMaterials.StoneTop);
+    }
+
+    private static void AddTimberLook(Transform module, Vector3 size)
+    {
+        AddBox(module, "Timber", size, new Vector3(0f, size.Y * 0.5f, 0f), CastleMaterials.Wood);
+        AddBox(module, "Deck", new Vector3(size.X + 0.3f, TopSlabThickness, size.Z + 0.3f), new Vector3(0f, size.Y - TopSlabThickness * 0.5f, 0f), CastleMaterials.Wood);
+    }
+
+    private static void AddFlag(Transform module, Vector3 size, Material flagMaterial)
+    {
+        const float poleHeight = 2.5f;
+        var poleFoot = new Vector3(-size.X * 0.5f + 0.2f, size.Y, size.Z * 0.5f - 0.2f);
+        AddBox(module, "Flag Pole", new Vector3(0.12f, poleHeight, 0.12f), poleFoot + new Vector3(0f, poleHeight * 0.5f, 0f), CastleMaterials.Wood);
+        var cloth = AddBox(module, "Flag", new Vector3(1f, 0.6f, 0.04f), poleFoot + new Vector3(0.56f, poleHeight - 0.35f, 0f), flagMaterial);
+        var flag = cloth.AddComponent<CastleFlag>();
+        flag.flagRenderer = cloth.GetComponent<MeshRenderer>();
+    }
+
+    private static SceneObject AddBox(Transform parent, string name, Vector3 size, Vector3 localPosition, Material material)
+    {
+        var so = new SceneObject(name, parent);
+        so.Transform.LocalPosition = localPosition;
+        so.AddComponent<MeshFilter>().Mesh = MeshFactory.CreateBox(size, name);
+        so.AddComponent<MeshRenderer>().Material = material;
+        return so;
+    }
+
+    private static int TallestModule(IReadOnlyList<CastleModuleSpec> layout)
+    {
+        int tallest = -1;
+        for (int i = 0; i < layout.Count; i++)
+        {
+            if (tallest < 0 || layout[i].height > layout[tallest].height)
+                tallest = i;
+        }
+
+        return tallest;
+    }
+
+    private static CastleModuleSpec Wall(int columns, int rows, float height) => new(CastleModuleKind.StoneWall, columns, rows, height);
+
+    private static CastleModuleSpec Tower(int columns, int rows, float height) => new(CastleModuleKind.StoneTower, columns, rows, height);
+
+    private static CastleModuleSpec Timber(int columns, int rows, float height) => new(CastleModuleKind.WoodTower, columns, rows, height);
+}

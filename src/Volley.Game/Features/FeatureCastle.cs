@@ -1,0 +1,190 @@
+using System.Collections;
+using System.Numerics;
+using Volley.App;
+using Volley.Armies;
+using Volley.Battle;
+using Volley.Engine;
+using Volley.Engine.Mathematics;
+using Volley.Engine.Scenes;
+using Volley.Presentation;
+using Volley.World;
+
+namespace Volley.Features;
+
+/// <summary>
+/// An enemy castle whose bowmen shoot back. The first castle feature of a level spawns and places the
+/// castle, lets the scene's <see cref="Battle.AIController"/> man it and pays the kill rewards; every
+/// castle feature gives that controller its turns and is active while it has a unit.
+/// </summary>
+public sealed class FeatureCastle : ALevelGameplayFeature, IUnitFeature, IPowerFeature, ICameraInfoFeature
+{
+    /// <summary>From this level id on the castle stands at the far end of its range.</summary>
+    public const float LEVELS_TO_FAR_END = 20f;
+
+    /// <summary>As many bowmen as the castle has places.</summary>
+    public const int UNITS_TO_CREATE = 999;
+
+    /// <summary>Enemy bowmen face decreasing x.</summary>
+    public const float UNIT_ANGLE = -90f;
+
+    public const float CAMERA_LOOK_TIME = 0.15f;
+
+    // Shared by every castle feature of a host: only the first of a level sets the castle up.
+    private static readonly HostLocal<object> Initialized = new();
+    private static readonly object InitializedMarker = new();
+
+    private AIController? aiController;
+
+    public event Action? OnUnitDamaged;
+
+    public event Action<Unit>? UnitDied;
+
+    /// <summary>The level; the scene's when not set.</summary>
+    public ICastleFeatureLevel? Level { get; set; }
+
+    /// <summary>The enemy side controller, found in the scene on first use; logs "No AI Controller found" when there is none.</summary>
+    public AIController? AiController
+    {
+        get
+        {
+            if (aiController.Exists())
+                return aiController;
+            aiController = EngineObject.FindObjectOfType<AIController>(includeInactive: true);
+            if (aiController is null)
+                Log.Error("No AI Controller found");
+            return aiController;
+        }
+    }
+
+    public override bool IsActive => AiController is { } controller && controller.units.Count > 0;
+
+    public Vector3 ViewCenterPoint => AiController?.CastlePoint ?? Vector3.Zero;
+
+    public Bounds ViewBounds => AiController?.Castle is { } castle && castle.Exists() ? castle.CastleBounds : Bounds.Empty;
+
+    /// <summary>The castle's x before the ground's random choice: from start to end over the first 20 level ids.</summary>
+    public static float NominalCastleX(float enemyStartX, float enemyEndX, int levelId) =>
+        MathUtil.Lerp(enemyStartX, enemyEndX, levelId / LEVELS_TO_FAR_END);
+
+    public override void AwakeFeature()
+    {
+        if (Initialized.Get() is not null)
+            return;
+        Initialized.Set(InitializedMarker);
+
+        var controller = AiController;
+        if (controller is null)
+            return;
+        var level = FindLevel();
+        if (level is null)
+        {
+            Log.Error("No level found for the castle feature");
+            return;
+        }
+
+        controller.OnShoot += level.AIController_OnShoot;
+        controller.Enabled = false;
+
+        int castleLevel = level.EnemyCastleLevel;
+        controller.SpawnCastle(level.AiCastleCollection, castleLevel);
+        var castle = controller.Castle!;
+        PlaceCastle(controller, castle, level);
+        castle.Setup(castleLevel);
+
+        controller.CreateUnits((int)TurnSide.Enemy, level.CurrentLevelId, UNITS_TO_CREATE, UNIT_ANGLE);
+        controller.Setup();
+
+        // The reward is paid before anyone else hears of the death.
+        controller.OnUnitDie += PayKillReward;
+        controller.OnUnitDamage += RaiseUnitDamaged;
+        controller.OnUnitDie += RaiseUnitDied;
+        controller.OnUnitDie += CheckFeatureEnd;
+    }
+
+    public override void StartFeature()
+    {
+        if (AiController?.Castle is { } castle && castle.Exists())
+            castle.SetupBounds();
+    }
+
+    public override void EnableFeature()
+    {
+        var controller = AiController;
+        if (controller is null)
+            return;
+        controller.Enabled = true;
+        CameraController.Instance?.LookAt(controller.CastlePoint, CAMERA_LOOK_TIME, ViewBounds);
+    }
+
+    public override IEnumerator TakeTurn()
+    {
+        BeginTurn();
+        var controller = AiController;
+        if (controller is not null)
+            yield return controller.ArrowAttack();
+        EndTurn();
+    }
+
+    public override void DisableFeature()
+    {
+        var controller = AiController;
+        if (controller is not null)
+            controller.Enabled = false;
+    }
+
+    public override void DestroyFeature() => Initialized.Set(null);
+
+    public float GetUnitHealth() => AiController?.CurrentTotalHealth ?? 0f;
+
+    public float GetUnitTotalHealth() => AiController?.TotalHealth ?? 0f;
+
+    public int GetUnitCount() => AiController?.units.Count ?? 0;
+
+    public int GetPower() => AiController?.GetUnitsPower() ?? 0;
+
+    public float GetBarragePower() => AiController?.GetBarragePower() ?? 0f;
+
+    public float GetHealthPower() => AiController?.GetHealthPower() ?? 0f;
+
+    public float GetPowerWeight() => AiController?.GetPowerWeight() ?? 0f;
+
+    public void SetPower(float unitPower) => AiController?.SetPower(unitPower);
+
+    public void SetBarragePower(float powerMultiplier) => AiController?.SetBarragePower(powerMultiplier);
+
+    public void SetHealthPower(float powerMultiplier) => AiController?.SetHealthPower(powerMultiplier);
+
+    private static void PlaceCastle(AIController controller, Castle castle, ICastleFeatureLevel level)
+    {
+        int levelId = level.CurrentLevelId;
+        float x = NominalCastleX(level.EnemyStartX, level.EnemyEndX, levelId);
+        var ground = Ground.Instance;
+        if (ground.Exists())
+            ground!.PlaceCastle(castle, x - level.EnemyRandomX, x + level.EnemyRandomX, levelId, controller);
+        else
+            castle.Transform.Position = new Vector3(x, 0f, 0f);
+    }
+
+    private ICastleFeatureLevel? FindLevel() => Level ??= EngineObject.FindObjectOfType<ICastleFeatureLevel>();
+
+    private void PayKillReward(Unit unit)
+    {
+        var money = unit.GetComponent<MoneyForKill>();
+        if (money is null)
+            return;
+        int reward = money.RewardMoney;
+        var coins = PlayerInfo.Instance.Money;
+        coins.Value += reward;
+        FindLevel()?.AddMoneyForRound(reward);
+    }
+
+    private void RaiseUnitDamaged() => OnUnitDamaged?.Invoke();
+
+    private void RaiseUnitDied(Unit unit) => UnitDied?.Invoke(unit);
+
+    private void CheckFeatureEnd(Unit unit)
+    {
+        if (!IsActive)
+            FeatureEnd();
+    }
+}

@@ -1,0 +1,28 @@
+using Volley.Projectiles;
+
+namespace Volley.Features;
+
+/// <summary>What the enemy castle feature needs from the level it belongs to.</summary>
+public interface ICastleFeatureLevel : IRoundMoneyTotal
+{
+    /// <summary>Nominal x of the enemy castle at level id 0.</summary>
+    float EnemyStartX { get; }
+
+    /// <summary>Nominal x of the enemy castle from level id 20 on.</summary>
+    float EnemyEndX { get; }
+
+    /// <summary>How far from the nominal x the ground may stand the castle.</summary>
+    float EnemyRandomX { get; }
+
+    /// <summary>The enemy's castle templates by castle level.</summary>
+    CastleCollection AiCastleCollection { get; }
+
+    /// <summary>The running level number, from 0.</summary>
+    int CurrentLevelId { get; }
+
+    /// <summary>Earlier levels of the whole sequence whose level type is the default one.</summary>
+    int EnemyCastleLevel { get; }
+
+    /// <summary>The level's handler for an enemy barrage: flies it like the player's.</summary>
+    void AIController_OnShoot(Barrage barrage);
+}

@@ -1,0 +1,28 @@
+using Volley.Features;
+using Volley.Projectiles;
+
+namespace Volley.Game.Tests.Features;
+
+/// <summary>The level's side of the castle feature, with what it was told.</summary>
+internal sealed class FakeCastleLevel : ICastleFeatureLevel
+{
+    public float EnemyStartX { get; set; } = 50f;
+
+    public float EnemyEndX { get; set; } = 150f;
+
+    public float EnemyRandomX { get; set; } = 20f;
+
+    public CastleCollection AiCastleCollection { get; set; } = new();
+
+    public int CurrentLevelId { get; set; }
+
+    public int EnemyCastleLevel { get; set; }
+
+    public List<Barrage> EnemyShots { get; } = new();
+
+    public int MoneyForRound { get; private set; }
+
+    public void AIController_OnShoot(Barrage barrage) => EnemyShots.Add(barrage);
+
+    public void AddMoneyForRound(int money) => MoneyForRound += money;
+}
