@@ -1,0 +1,39 @@
+using Volley.Projectiles;
+
+namespace Volley.UI;
+
+/// <summary>
+/// What the screens need of the battle's level: its outcome events, the Play entry point and the numbers the
+/// screens show. The scene's level component implements it; the screens find it in the scene (or have it
+/// injected or set).
+/// </summary>
+public interface ILevelEvents
+{
+    /// <summary>Play was pressed; the battle begins.</summary>
+    event Action? OnLevelStarted;
+
+    event Action? OnLevelWin;
+
+    event Action? OnLevelLose;
+
+    /// <summary>A reward chest was broken.</summary>
+    event Action? OnChestDestroyed;
+
+    /// <summary>The player's side.</summary>
+    PlayerController? PlayerController { get; }
+
+    /// <summary>Coins earned by kills in this battle.</summary>
+    int TotalMoneyForRound { get; }
+
+    /// <summary>Enemy strength shown on the menu.</summary>
+    int EnemyPower { get; }
+
+    /// <summary>Levels in the current pack.</summary>
+    int LevelsCount { get; }
+
+    /// <summary>Index of the current level in its pack.</summary>
+    int LevelInPack { get; }
+
+    /// <summary>Starts the battle (the menu's Play).</summary>
+    void StartLevel();
+}

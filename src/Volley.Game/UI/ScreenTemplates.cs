@@ -1,0 +1,208 @@
+using System.Numerics;
+using Volley.Engine;
+using Volley.Engine.Rendering;
+using Volley.Engine.Scenes;
+using Volley.Engine.UI;
+using static Volley.UI.UIBuilder;
+
+namespace Volley.UI;
+
+/// <summary>
+/// Builds the screen templates in code and the scene's UI root that shows them. Layouts are in canvas units of
+/// the 1920×1080 reference; numbers sit in rounded panels with outlined text so they read over the battle.
+/// </summary>
+public static class ScreenTemplates
+{
+    public const string PlayerPowerCaption = "我方战力";
+    public const string EnemyPowerCaption = "敌方战力";
+    public const string PlayCaption = "开始";
+    public const string WinTitle = "胜利!";
+    public const string LoseTitle = "失败";
+    public const string ContinueCaption = "继续";
+    public const string RestartCaption = "重新开始";
+    public const string PreviousShotCaption = "上次";
+    public const string LoadingCaption = "加载中...";
+
+    /// <summary>Every text the screens can show beyond digits and ASCII, so that a font can load just these glyphs.</summary>
+    public static readonly string[] Texts =
+    [
+        UIMenuScreen.LevelPrefix, PlayerPowerCaption, EnemyPowerCaption, PlayCaption, WinTitle, LoseTitle, ContinueCaption,
+        RestartCaption, PreviousShotCaption, LoadingCaption, "°%+KM",
+    ];
+
+    /// <summary>One template of each screen, for <see cref="UIController.screenTemplates"/>.</summary>
+    public static List<UIScreen> CreateAll() => [CreateMenuScreen(), CreateGameScreen(), CreateWinScreen(), CreateLoseScreen()];
+
+    /// <summary>
+    /// The scene's UI root under <paramref name="parent"/>: a canvas with the controller and its templates, the
+    /// ad-loading overlay and the popup blocker; an event system too when the scene has none.
+    /// </summary>
+    public static UIController CreateUIRoot(Transform? parent = null)
+    {
+        if (UIWorld.Of(GameHost.Current).EventSystem is null && EngineObject.FindObjectOfType<EventSystem>(includeInactive: true) is null)
+            new SceneObject("EventSystem").AddComponent<EventSystem>();
+
+        var root = new SceneObject("UI", parent, active: false);
+        root.AddComponent<Canvas>();
+        RectTransform.Of(root).Stretch();
+        var group = root.AddComponent<CanvasGroup>();
+        var controller = root.AddComponent<UIController>();
+        controller.canvasGroup = group;
+        controller.screenTemplates.AddRange(CreateAll());
+
+        var loading = FullScreen("Loading Screen", root.Transform);
+        var loadingShade = loading.SceneObject.AddComponent<Image>();
+        loadingShade.Color = new Color(0f, 0f, 0f, 0.6f);
+        Label("Caption", loading.Transform, LoadingCaption, 56f, Center, Vector2.Zero, new Vector2(600f, 100f));
+        loading.SceneObject.SetActive(false);
+        controller.loadingScreen = loading.Transform;
+
+        var block = FullScreen("Popup Block", root.Transform);
+        block.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.5f);
+        controller.popupBlock = block.SceneObject;
+
+        root.SetActive(true);
+        return controller;
+    }
+
+    public static UIMenuScreen CreateMenuScreen()
+    {
+        var root = ScreenRoot("Menu Screen");
+        var t = root.Transform;
+
+        var coins = Panel("Coins", t, TopLeft, new Vector2(220f, 90f), new Vector2(360f, 100f), PanelDark, 50f).Transform;
+        Icon("Coin", coins, SpriteShape.Coin, MiddleLeft, new Vector2(58f, 0f), 68f, Gold);
+        var money = Label("Money", coins, "0", 54f, MiddleLeft, new Vector2(225f, 0f), new Vector2(230f, 80f));
+
+        var levelPanel = Panel("Level", t, TopCenter, new Vector2(0f, 90f), new Vector2(440f, 110f), PanelDark, 55f).Transform;
+        var level = Label("Level", levelPanel, UIMenuScreen.LevelPrefix + "1", 60f, Center, Vector2.Zero, new Vector2(400f, 90f));
+
+        var player = PowerPanel("Player Power", t, new Vector2(-340f, 270f), PlayerPowerCaption, PlayerBlue);
+        Label("Versus", t, "VS", 64f, TopCenter, new Vector2(0f, 280f), new Vector2(160f, 90f), color: Gold);
+        var enemy = PowerPanel("Enemy Power", t, new Vector2(340f, 270f), EnemyPowerCaption, EnemyRed);
+
+        var play = Button("Play", t, PlayCaption, BottomCenter, new Vector2(0f, -150f), new Vector2(500f, 150f), PlayGreen, SpriteShape.Play);
+
+        var screen = root.AddComponent<UIMenuScreen>();
+        screen.moneyLabel = money;
+        screen.levelLabel = level;
+        screen.playerPower = player;
+        screen.enemyPower = enemy;
+        screen.playButton = play;
+        return screen;
+    }
+
+    public static UIGameScreen CreateGameScreen()
+    {
+        var root = ScreenRoot("Game Screen");
+        var t = root.Transform;
+
+        // First child, so everything else draws over it; clear but hit by the pointer everywhere.
+        var input = FullScreen("Input Panel", t).SceneObject;
+        var touchArea = input.AddComponent<Image>();
+        touchArea.Color = Color.Clear;
+        var panel = input.AddComponent<UIInputPanel>();
+
+        var screen = root.AddComponent<UIGameScreen>();
+        screen.inputPanel = panel;
+        screen.trajectoryWidget = CreateTrajectoryWidget(t);
+        return screen;
+    }
+
+    public static UIWinScreen CreateWinScreen()
+    {
+        var root = ScreenRoot("Win Screen");
+        var (panel, coins) = OutcomePanel(root.Transform, WinTitle, Gold);
+        var stars = panel.Transform;
+        Icon("Star Left", stars, SpriteShape.Star, TopCenter, new Vector2(-150f, 200f), 96f, Gold);
+        Icon("Star Middle", stars, SpriteShape.Star, TopCenter, new Vector2(0f, 180f), 128f, Gold);
+        Icon("Star Right", stars, SpriteShape.Star, TopCenter, new Vector2(150f, 200f), 96f, Gold);
+        var button = Button("Continue", panel.Transform, ContinueCaption, BottomCenter, new Vector2(0f, -110f), new Vector2(420f, 130f), PlayGreen,
+            SpriteShape.Play);
+
+        var screen = root.AddComponent<UIWinScreen>();
+        screen.panel = panel;
+        screen.coinsCount = coins;
+        screen.continueButton = button;
+        return screen;
+    }
+
+    public static UILoseScreen CreateLoseScreen()
+    {
+        var root = ScreenRoot("Lose Screen");
+        var (panel, coins) = OutcomePanel(root.Transform, LoseTitle, EnemyRed);
+        Icon("Cross", panel.Transform, SpriteShape.Cross, TopCenter, new Vector2(0f, 190f), 120f, EnemyRed);
+        var button = Button("Restart", panel.Transform, RestartCaption, BottomCenter, new Vector2(0f, -110f), new Vector2(420f, 130f), PlayerBlue,
+            SpriteShape.Arrow);
+
+        var screen = root.AddComponent<UILoseScreen>();
+        screen.panel = panel;
+        screen.coinsCount = coins;
+        screen.restartButton = button;
+        return screen;
+    }
+
+    private static UITrajectoryWidget CreateTrajectoryWidget(Transform parent)
+    {
+        var widget = Node("Aim Readout", parent, MiddleLeft, new Vector2(200f, -60f), new Vector2(300f, 260f));
+        var w = widget.Transform;
+        Panel("Background", w, Center, new Vector2(0f, -35f), new Vector2(300f, 190f), PanelDark, 28f);
+        Icon("Angle Icon", w, SpriteShape.Arrow, Center, new Vector2(-95f, -80f), 52f, Color.White);
+        var angle = Label("Angle", w, "0°", 58f, Center, new Vector2(35f, -80f), new Vector2(190f, 70f));
+        Icon("Power Icon", w, SpriteShape.Star, Center, new Vector2(-95f, 10f), 52f, Gold);
+        var power = Label("Power", w, "0%", 58f, Center, new Vector2(35f, 10f), new Vector2(190f, 70f));
+
+        var previous = Panel("Previous Shot", w, Center, new Vector2(0f, 100f), new Vector2(300f, 60f), PanelDeep, 22f).Transform;
+        var grey = new Color(0.8f, 0.84f, 0.92f);
+        Label("Caption", previous, PreviousShotCaption, 26f, MiddleLeft, new Vector2(45f, 0f), new Vector2(80f, 44f), color: grey);
+        var previousAngle = Label("Angle", previous, "0°", 32f, Center, new Vector2(5f, 0f), new Vector2(100f, 48f), color: grey);
+        var previousPower = Label("Power", previous, "0%", 32f, Center, new Vector2(95f, 0f), new Vector2(100f, 48f), color: grey);
+
+        var readout = widget.SceneObject.AddComponent<UITrajectoryWidget>();
+        readout.angleText = angle;
+        readout.powerText = power;
+        readout.previousAngleText = previousAngle;
+        readout.previousPowerText = previousPower;
+        readout.previousGroup = previous.SceneObject;
+        return readout;
+    }
+
+    /// <summary>One side's power: an accent bar in the side's colour, the caption and the value.</summary>
+    private static Text PowerPanel(string name, Transform parent, Vector2 offset, string caption, Color accent)
+    {
+        var panel = Panel(name, parent, TopCenter, offset, new Vector2(460f, 150f), PanelDark, 28f).Transform;
+        Accent("Accent", panel, 380f, accent);
+        Label("Caption", panel, caption, 40f, TopCenter, new Vector2(0f, 46f), new Vector2(400f, 56f), color: Color.Lerp(accent, Color.White, 0.35f));
+        Icon("Icon", panel, SpriteShape.Arrow, Center, new Vector2(-140f, 28f), 56f, accent);
+        return Label("Value", panel, "0", 62f, Center, new Vector2(30f, 28f), new Vector2(280f, 76f));
+    }
+
+    /// <summary>The shaded backdrop and the centre panel of an outcome screen, with its title ribbon and coin row.</summary>
+    private static (RectTransform Panel, Text Coins) OutcomePanel(Transform root, string title, Color ribbon)
+    {
+        var shade = FullScreen("Shade", root).SceneObject.AddComponent<Image>();
+        shade.Color = new Color(0f, 0f, 0f, 0.45f);
+
+        var panel = Node("Panel", root, Center, Vector2.Zero, new Vector2(760f, 620f));
+        panel.SceneObject.AddComponent<CanvasGroup>();
+        var background = panel.SceneObject.AddComponent<Image>();
+        background.Sprite = Sprite.RoundedRectangle(40f);
+        background.Color = PanelDeep;
+        background.RaycastTarget = false;
+        var p = panel.Transform;
+
+        var ribbonPanel = Panel("Ribbon", p, TopCenter, new Vector2(0f, 10f), new Vector2(560f, 130f), ribbon, 44f).Transform;
+        Label("Title", ribbonPanel, title, 84f, Center, Vector2.Zero, new Vector2(520f, 116f));
+
+        Icon("Coin", p, SpriteShape.Coin, Center, new Vector2(-140f, 50f), 92f, Gold);
+        var coins = Label("Coins", p, "+0", 80f, Center, new Vector2(50f, 50f), new Vector2(320f, 110f), color: Gold);
+        return (panel, coins);
+    }
+
+    private static SceneObject ScreenRoot(string name)
+    {
+        var root = SceneObject.CreateTemplate(name);
+        RectTransform.Of(root).Stretch();
+        return root;
+    }
+}

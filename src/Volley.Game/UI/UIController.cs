@@ -1,0 +1,215 @@
+using System.Collections;
+using System.Runtime.CompilerServices;
+using Volley.App;
+using Volley.Battle;
+using Volley.Engine.Injection;
+using Volley.Engine.Routines;
+using Volley.Engine.Scenes;
+using Volley.Engine.UI;
+
+namespace Volley.UI;
+
+/// <summary>
+/// The game scene's UI root: shows exactly one full screen at a time (menu first, since every level is a fresh
+/// load of the scene), swaps screens on the level's events, and owns the two input protections of every
+/// screen: a short block after a button press and the overlay while a rewarded ad loads.
+/// </summary>
+public sealed class UIController : SingletonMono<UIController>
+{
+    /// <summary>Input stays blocked this long after a button press.</summary>
+    public const float BlockScreenTime = 0.3f;
+
+    /// <summary>The ad-loading overlay ends after this long even without a result.</summary>
+    public const float AdsLoadingTimeout = 1.5f;
+
+    /// <summary>Opacity below which the whole UI counts as hidden.</summary>
+    private const float HiddenAlpha = 0.01f;
+
+    private static readonly HostLocal<StrongBox<bool>> UiActiveSlot = new();
+
+    /// <summary>One template per screen class.</summary>
+    public List<UIScreen> screenTemplates = new();
+
+    /// <summary>Full-screen blocker drawn under a popup and over everything else.</summary>
+    public SceneObject? popupBlock;
+
+    /// <summary>Its receive-touches flag is what the input protections switch.</summary>
+    public CanvasGroup? canvasGroup;
+
+    /// <summary>Overlay shown while a rewarded ad loads.</summary>
+    public Transform? loadingScreen;
+
+    [NotCloned]
+    public UIScreen? activeScreen;
+
+    private ILevelEvents? level;
+    private ILevelEvents? subscribedLevel;
+    private Routine? adsLoadingScreenNeededRoutine;
+
+    /// <summary>Instantiates the screens so that their own dependencies are injected; plain clones without it.</summary>
+    [Inject(Optional = true)]
+    public GameContainer? Container { get; set; }
+
+    /// <summary>False hides the whole UI when a controller is created; kept across scene loads (per host).</summary>
+    public static bool UiActive
+    {
+        get => UiActiveSlot.Get()?.Value ?? true;
+        set => UiActiveSlot.GetOrCreate(static () => new StrongBox<bool>(true)).Value = value;
+    }
+
+    /// <summary>The battle's level: injected, set before the controller starts, or else the one in the scene.</summary>
+    [Inject(Optional = true)]
+    public ILevelEvents? Level
+    {
+        get => level ??= LevelLocator.FindLevel();
+        set => level = value;
+    }
+
+    /// <summary>The screen of class <typeparamref name="T"/> when it is the one shown.</summary>
+    public T? ActiveScreen<T>()
+        where T : UIScreen => activeScreen.Exists() ? activeScreen as T : null;
+
+    /// <summary>Replaces the shown screen by a new instance of <typeparamref name="T"/>'s template; without a template nothing changes.</summary>
+    public void SwitchScreenTo<T>()
+        where T : UIScreen
+    {
+        UIScreen? template = null;
+        foreach (var candidate in screenTemplates)
+        {
+            if (candidate.Exists() && candidate.GetType() == typeof(T))
+            {
+                template = candidate;
+                break;
+            }
+        }
+
+        if (template is null)
+            return;
+
+        if (activeScreen.Exists())
+        {
+            // Out of input and sight at once; the object itself goes at the end of the frame.
+            activeScreen!.SceneObject.SetActive(false);
+            Destroy(activeScreen.SceneObject);
+        }
+
+        var screen = InstantiateScreen(template);
+        activeScreen = screen;
+        screen.OnBlockScreenNeeded += BlockScreen;
+        screen.OnAdsLoadingScreenNeeded += OnAdsLoadingScreenNeeded;
+
+        // The overlay covers the new screen but stays under later popups.
+        if (loadingScreen.Exists())
+            loadingScreen!.SetSiblingIndex(screen.Transform.SiblingIndex + 1);
+    }
+
+    /// <summary>Handler of every screen's ad-loading request and result.</summary>
+    public void OnAdsLoadingScreenNeeded(bool value)
+    {
+        if (value)
+        {
+            // A request while one is pending replaces the handle; the earlier time-out keeps running.
+            adsLoadingScreenNeededRoutine = StartRoutine(AdsLoadingScreenNeededRoutine());
+        }
+        else if (adsLoadingScreenNeededRoutine is not null)
+        {
+            StopRoutine(adsLoadingScreenNeededRoutine);
+            adsLoadingScreenNeededRoutine = null;
+        }
+
+        SetReceivesTouches(!value);
+        if (loadingScreen.Exists())
+            loadingScreen!.SceneObject.SetActive(value);
+    }
+
+    /// <summary>Adds 1000 coins and refreshes the menu (a debug command).</summary>
+    public static void DebugMoney()
+    {
+        PlayerInfo.Instance.Money.Value += 1000;
+        EngineObject.FindObjectOfType<UIMenuScreen>()?.UpdateUI();
+    }
+
+    /// <summary>Toggles the whole UI between shown and hidden; the choice outlives scene loads (a debug command).</summary>
+    public static void DebugSwitchInterface()
+    {
+        var group = Instance?.GetComponent<CanvasGroup>();
+        if (group is null)
+            return;
+        UiActive = group.Alpha < HiddenAlpha;
+        group.Alpha = UiActive ? 1f : 0f;
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        if (popupBlock.Exists())
+            popupBlock!.SetActive(false);
+        if (!UiActive && GetComponent<CanvasGroup>() is { } group)
+            group.Alpha = 0f;
+    }
+
+    // The screens and the level subscription wait for Start, so that a level created after the UI root in
+    // the same scene is found.
+    protected override void Start()
+    {
+        SwitchScreenTo<UIMenuScreen>();
+        var current = Level;
+        if (current is null)
+        {
+            Host.Log.Warning("UIController: no level in the scene; screens will not follow the battle");
+            return;
+        }
+
+        subscribedLevel = current;
+        current.OnLevelStarted += Level_OnLevelStarted;
+        current.OnLevelLose += Level_OnLevelLose;
+        current.OnLevelWin += Level_OnLevelWin;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribedLevel is null)
+            return;
+        subscribedLevel.OnLevelStarted -= Level_OnLevelStarted;
+        subscribedLevel.OnLevelLose -= Level_OnLevelLose;
+        subscribedLevel.OnLevelWin -= Level_OnLevelWin;
+        subscribedLevel = null;
+    }
+
+    private void Level_OnLevelStarted() => SwitchScreenTo<UIGameScreen>();
+
+    private void Level_OnLevelLose() => SwitchScreenTo<UILoseScreen>();
+
+    private void Level_OnLevelWin() => SwitchScreenTo<UIWinScreen>();
+
+    private void BlockScreen() => StartRoutine(BlockScreenRoutine());
+
+    private IEnumerator BlockScreenRoutine()
+    {
+        SetReceivesTouches(false);
+        yield return new WaitForSeconds(BlockScreenTime);
+        SetReceivesTouches(true);
+    }
+
+    private IEnumerator AdsLoadingScreenNeededRoutine()
+    {
+        yield return new WaitForSeconds(AdsLoadingTimeout);
+        SetReceivesTouches(true);
+        if (loadingScreen.Exists())
+            loadingScreen!.SceneObject.SetActive(false);
+    }
+
+    private void SetReceivesTouches(bool value)
+    {
+        if (canvasGroup.Exists())
+            canvasGroup!.BlocksRaycasts = value;
+    }
+
+    private UIScreen InstantiateScreen(UIScreen template)
+    {
+        if (Container is null)
+            return Instantiate(template, Transform);
+        var clone = Container.Instantiate(template.SceneObject, parent: Transform);
+        return clone.GetComponent<UIScreen>()!;
+    }
+}

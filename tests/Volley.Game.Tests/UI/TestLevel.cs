@@ -1,0 +1,48 @@
+using Volley.Engine.Scenes;
+using Volley.Projectiles;
+using Volley.UI;
+
+namespace Volley.Game.Tests.UI;
+
+/// <summary>A level stand-in in the scene: raises the outcome events on demand and counts Play.</summary>
+internal sealed class TestLevel : Behaviour, ILevelEvents
+{
+    public event Action? OnLevelStarted;
+
+    public event Action? OnLevelWin;
+
+    public event Action? OnLevelLose;
+
+    public event Action? OnChestDestroyed;
+
+    public PlayerController? PlayerController { get; set; }
+
+    public int TotalMoneyForRound { get; set; }
+
+    public int EnemyPower { get; set; }
+
+    public int LevelsCount { get; set; } = 10;
+
+    public int LevelInPack { get; set; }
+
+    public int StartCount { get; private set; }
+
+    public void StartLevel()
+    {
+        StartCount++;
+        OnLevelStarted?.Invoke();
+    }
+
+    public void Win() => OnLevelWin?.Invoke();
+
+    public void Lose() => OnLevelLose?.Invoke();
+
+    public void BreakChest() => OnChestDestroyed?.Invoke();
+
+    public static TestLevel Create(PlayerController? player = null)
+    {
+        var level = new SceneObject("Level").AddComponent<TestLevel>();
+        level.PlayerController = player;
+        return level;
+    }
+}
