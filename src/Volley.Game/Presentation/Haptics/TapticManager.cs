@@ -1,0 +1,44 @@
+using Volley.App;
+using Volley.Battle;
+
+namespace Volley.Presentation.Haptics;
+
+/// <summary>
+/// Plays haptic patterns when the player has vibration on, each pattern with a cooldown of its own.
+/// </summary>
+public sealed class TapticManager : SingletonMono<TapticManager>
+{
+    /// <summary>Value of the "Taptic" setting that turns vibration off.</summary>
+    public const int TAPTIC_OFF = -1;
+
+    private readonly Dictionary<TapticSettings, TapticInfo> tapticInfo = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The state of each pattern played so far, keyed by the settings asset.</summary>
+    public IReadOnlyDictionary<TapticSettings, TapticInfo> TapticInfos => tapticInfo;
+
+    public void Play(TapticSettings? settings)
+    {
+        if (PlayerInfo.Instance.Taptic.Value == TAPTIC_OFF)
+            return;
+        if (settings is null)
+        {
+            Host.Log.Error("No taptic settings assigned");
+            return;
+        }
+
+        if (!tapticInfo.TryGetValue(settings, out var info))
+        {
+            info = new TapticInfo(settings);
+            tapticInfo.Add(settings, info);
+        }
+
+        info.Play();
+    }
+
+    protected override void Update()
+    {
+        float dt = Host.Clock.DeltaTime;
+        foreach (var info in tapticInfo.Values)
+            info.Tick(dt);
+    }
+}
