@@ -1,0 +1,119 @@
+using System.Numerics;
+using Volley.Engine;
+using Volley.Engine.Scenes;
+using Volley.Projectiles;
+
+namespace Volley.Battle;
+
+/// <summary>
+/// A simple player for autoplay and end-to-end tests: on each player turn it plans the slingshot pull that
+/// sends the volley at the enemy's units and performs it as pointer input (press, a few moves, release),
+/// so the shot goes through the same input panel a person drags.
+/// </summary>
+public sealed class AimBot : Behaviour
+{
+    /// <summary>Launch angle the bot prefers, in degrees.</summary>
+    public float preferredAngle = 45f;
+
+    /// <summary>Relative error of the launch speed, drawn from the host's random source for each shot.</summary>
+    public float speedError = 0.04f;
+
+    /// <summary>Frames the pull takes from press to release.</summary>
+    public int pullFrames = 6;
+
+    private PlayerController? player;
+    private Vector2 start, end;
+    private int frame = -1;
+
+    /// <summary>Shots released so far.</summary>
+    public int Shots { get; private set; }
+
+    /// <summary>The enemy's units to aim at; the first side controller of team 1 unless set.</summary>
+    public SideController? Enemy { get; set; }
+
+    public PlayerController? Player
+    {
+        get => player.Exists() ? player : player = FindObjectOfType<PlayerController>();
+        set => player = value;
+    }
+
+    /// <summary>
+    /// The launch speed that carries a free path from <paramref name="from"/> through <paramref name="to"/>
+    /// at <paramref name="angle"/> degrees, or null when no speed at that angle gets there.
+    /// </summary>
+    public static float? SpeedThrough(Vector3 from, Vector3 to, float angle)
+    {
+        float dx = MathF.Abs(to.X - from.X), dy = to.Y - from.Y;
+        float rad = angle * (MathF.PI / 180f);
+        float cos = MathF.Cos(rad);
+        float denominator = 2f * cos * cos * (dx * MathF.Tan(rad) - dy);
+        if (!(denominator > 0) || dx < 1e-3f)
+            return null;
+        return MathF.Sqrt(ProjectilePath.Gravity * dx * dx / denominator);
+    }
+
+    /// <summary>The pull (in screen pixels, y down) that makes the player controller launch at this angle and speed.</summary>
+    public static Vector2 PullFor(float angle, float speed, float maxPower, float fullPullDistance)
+    {
+        float length = Math.Clamp(speed / maxPower, 0f, 1f) * fullPullDistance;
+        float rad = angle * (MathF.PI / 180f);
+        return new Vector2(-MathF.Cos(rad), MathF.Sin(rad)) * length;
+    }
+
+    protected override void Update()
+    {
+        var input = Host.Input;
+        if (frame >= 0)
+        {
+            frame++;
+            float t = Math.Min(1f, frame / (float)pullFrames);
+            var position = Vector2.Lerp(start, end, t);
+            bool release = frame > pullFrames;
+            input.ReportPointer(position, down: !release);
+            if (release)
+            {
+                frame = -1;
+                Shots++;
+            }
+
+            return;
+        }
+
+        var controller = Player;
+        if (controller is null || !controller.IsActiveAndEnabled || controller.blockShooting || controller.touch || controller.units.Count == 0)
+            return;
+        var enemy = Enemy ?? FindEnemy();
+        if (enemy is null || enemy.units.Count == 0)
+            return;
+
+        var from = controller.ShootPosition;
+        var target = enemy.CenterOfLivingUnits + Vector3.UnitY;
+        float angle = preferredAngle;
+        float? speed = SpeedThrough(from, target, angle);
+        if (speed is null)
+        {
+            angle = 65f;
+            speed = SpeedThrough(from, target, angle) ?? controller.maxPower;
+        }
+
+        float error = 1f + Host.Random.Range(-speedError, speedError);
+        var pull = PullFor(angle, speed.Value * error, controller.maxPower, controller.maxPowerDistance);
+        var screen = Host.Screen;
+        start = new Vector2(screen.Width * 0.75f, screen.Height * 0.15f);
+        end = start + pull;
+        frame = 0;
+        input.ReportPointer(start, down: true);
+    }
+
+    private SideController? FindEnemy()
+    {
+        var sides = FindObjectsOfType<SideController>();
+        foreach (var side in sides)
+        {
+            if (side.Team == 1)
+                return side;
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,130 @@
+using Volley.Battle;
+using Volley.Engine;
+using Volley.Engine.Rendering;
+using Volley.Engine.Scenes;
+using Volley.Features;
+using Volley.Game.Tests.Features;
+using Volley.Levels;
+using Volley.Presentation;
+using Volley.Projectiles;
+using Volley.World;
+
+namespace Volley.Game.Tests.Battle;
+
+/// <summary>
+/// A small battle scene registered as build index 0: ground from a land theme, the camera rig, balance,
+/// the player's side on a one-wall castle, the level controller and the level; optionally the enemy side
+/// controller for a real castle feature. <see cref="Load"/> builds it; a reload builds it again.
+/// </summary>
+internal sealed class LevelBattle
+{
+    public const float FRAME = 0.02f;
+
+    private readonly GameHost host;
+    private readonly LevelCollection collection;
+    private readonly CastleCollection playerCastles;
+    private readonly CastleCollection enemyCastles;
+
+    /// <param name="levels">The levels of the one pack, in order.</param>
+    public LevelBattle(GameHost host, params LevelExample[] levels)
+    {
+        this.host = host;
+        var unit = CastleFixtures.PlainUnit(health: 10f, arrowDamage: 5f);
+        var archetype = CastleFixtures.Archetype(unit);
+        playerCastles = CastleFixtures.Collection(CastleFixtures.WallCastle(archetype, 3, 1), CastleFixtures.WallCastle(archetype, 5, 1));
+        enemyCastles = CastleFixtures.Collection(CastleFixtures.WallCastle(archetype, 2, 1));
+        var pack = new LevelPack { tehme = ThemeTemplates.CreateMeadow() };
+        pack.Levels.AddRange(levels);
+        collection = new LevelCollection();
+        collection.LevelPacks.Add(pack);
+        host.Scenes.Register(0, "battle", Build);
+    }
+
+    /// <summary>Units on top of the army level; 0 with army level 0 gives a side without units.</summary>
+    public int UnitsCountBoost { get; init; } = 2;
+
+    /// <summary>Puts the enemy side controller in the scene, for the castle feature.</summary>
+    public bool WithEnemySide { get; init; }
+
+    public Level Level => Level.Instance!;
+
+    public PlayerController Player => Level.PlayerController!;
+
+    public CameraController Camera => Level.CameraController!;
+
+    /// <summary>A level of the given features.</summary>
+    public static LevelExample Example(float difficulty = 1f, params ALevelGameplayFeature[] features)
+    {
+        var level = new LevelExample { levelName = "test", levelDifficulty = difficulty };
+        level.features.AddRange(features);
+        return level;
+    }
+
+    public void Load() => host.Scenes.LoadSceneNow(0);
+
+    /// <summary>Steps frames until <paramref name="done"/> holds; false when it did not within <paramref name="maxSeconds"/>.</summary>
+    public bool StepUntil(Func<bool> done, float maxSeconds = 30f)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds / FRAME);
+        for (int i = 0; i < frames; i++)
+        {
+            if (done())
+                return true;
+            host.Step(FRAME);
+        }
+
+        return done();
+    }
+
+    public void StepFor(float seconds) => host.Step(FRAME, (int)MathF.Round(seconds / FRAME));
+
+    /// <summary>Plays: the opening takes 3 s and ends in the first (player) turn.</summary>
+    public void StartAndWaitForFirstTurn()
+    {
+        Level.StartLevel();
+        StepFor(3.1f);
+    }
+
+    /// <summary>Drags down and to the left from the screen's middle and lets go: a full volley toward +x.</summary>
+    public void Shoot()
+    {
+        var start = new System.Numerics.Vector2(640f, 360f);
+        Player.OnBeginDrag(start);
+        Player.OnDrag(start + new System.Numerics.Vector2(-250f, 250f));
+        Player.OnEndDrag(start + new System.Numerics.Vector2(-250f, 250f));
+    }
+
+    private void Build(Scene scene)
+    {
+        new SceneObject("Balance").AddComponent<Balance>();
+        new SceneObject("Ground").AddComponent<Ground>();
+
+        var rig = new SceneObject("Camera Rig", null, false);
+        var camera = rig.AddComponent<CameraController>();
+        new SceneObject("Camera", rig.Transform).AddComponent<Camera>();
+        rig.Transform.Position = new System.Numerics.Vector3(0f, 10f, -60f);
+        rig.SetActive(true);
+
+        if (WithEnemySide)
+            new SceneObject("Enemy").AddComponent<AIController>();
+
+        var playerObject = new SceneObject("Player", null, false);
+        var player = playerObject.AddComponent<PlayerController>();
+        player.Enabled = false;
+        playerObject.SetActive(true);
+
+        var controllerObject = new SceneObject("Level Controller", null, false);
+        controllerObject.AddComponent<LevelController>().levelCollection = collection;
+
+        var levelObject = new SceneObject("Level", null, false);
+        var level = levelObject.AddComponent<Level>();
+        level.playerController = player;
+        level.cameraController = camera;
+        level.playerCastleCollection = playerCastles;
+        level.aiCastleCollection = enemyCastles;
+        level.unitsCountBoost = UnitsCountBoost;
+
+        controllerObject.SetActive(true);
+        levelObject.SetActive(true);
+    }
+}
