@@ -21,8 +21,11 @@ public sealed class AimBot : Behaviour
     /// <summary>Frames the pull takes from press to release.</summary>
     public int pullFrames = 6;
 
+    /// <summary>Pixels moved before the pull proper, past the drag threshold, so the drag starts where the pull starts.</summary>
+    public float dragStartOffset = 24f;
+
     private PlayerController? player;
-    private Vector2 start, end;
+    private Vector2 press, start, end;
     private int frame = -1;
 
     /// <summary>Shots released so far.</summary>
@@ -66,9 +69,9 @@ public sealed class AimBot : Behaviour
         if (frame >= 0)
         {
             frame++;
-            float t = Math.Min(1f, frame / (float)pullFrames);
-            var position = Vector2.Lerp(start, end, t);
-            bool release = frame > pullFrames;
+            // Frame 1 crosses the drag threshold; the pull is measured from there.
+            var position = frame == 1 ? start : Vector2.Lerp(start, end, Math.Min(1f, (frame - 1) / (float)pullFrames));
+            bool release = frame > pullFrames + 1;
             input.ReportPointer(position, down: !release);
             if (release)
             {
@@ -99,10 +102,12 @@ public sealed class AimBot : Behaviour
         float error = 1f + Host.Random.Range(-speedError, speedError);
         var pull = PullFor(angle, speed.Value * error, controller.maxPower, controller.maxPowerDistance);
         var screen = Host.Screen;
-        start = new Vector2(screen.Width * 0.75f, screen.Height * 0.15f);
+        press = new Vector2(screen.Width * 0.75f, screen.Height * 0.15f);
+        var direction = pull.LengthSquared() > 0 ? Vector2.Normalize(pull) : Vector2.UnitY;
+        start = press + direction * dragStartOffset;
         end = start + pull;
         frame = 0;
-        input.ReportPointer(start, down: true);
+        input.ReportPointer(press, down: true);
     }
 
     private SideController? FindEnemy()

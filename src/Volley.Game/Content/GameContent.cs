@@ -1,4 +1,5 @@
 using Volley.Armies;
+using Volley.Battle;
 using Volley.Engine.Rendering;
 using Volley.Features;
 using Volley.Levels;
@@ -37,7 +38,11 @@ public sealed class GameContent
 
     public Arrow ArrowTemplate { get; private set; } = null!;
 
+    /// <summary>The player's bowman.</summary>
     public UnitArchetype Bowman { get; private set; } = null!;
+
+    /// <summary>The enemy castle's bowman: the same figure, worth coins when killed.</summary>
+    public UnitArchetype EnemyBowman { get; private set; } = null!;
 
     /// <summary>Loads all content into the current host.</summary>
     public static GameContent Load(string? dataFolder = null)
@@ -51,6 +56,9 @@ public sealed class GameContent
     {
         ArrowTemplate = ArrowTemplates.Create(PlayerUnitMaterial, EnemyUnitMaterial);
         Bowman = new UnitArchetype { unitTemplate = UnitTemplates.CreateBowman(PlayerUnitMaterial, ArrowTemplate) };
+        var enemyBowman = UnitTemplates.CreateBowman(EnemyUnitMaterial, ArrowTemplate);
+        enemyBowman.SceneObject.AddComponent<MoneyForKill>();
+        EnemyBowman = new UnitArchetype { unitTemplate = enemyBowman };
 
         Catalog
             .AddTheme("meadow", ThemeTemplates.CreateMeadow)
@@ -59,7 +67,7 @@ public sealed class GameContent
 
         var castles = ReadOrReport(() => CastleContentLoader.LoadFromFolder(DataFolder, Problems));
         PlayerCastles = CastleTemplates.CreateCollection(CastleTemplates.PLAYER_COLLECTION_ID, Fallback(castles?.Player, CastleTemplates.PlayerCastles), Bowman, CastleMaterials.PlayerFlag);
-        EnemyCastles = CastleTemplates.CreateCollection(CastleTemplates.ENEMY_COLLECTION_ID, Fallback(castles?.Enemy, CastleTemplates.EnemyCastles), Bowman, CastleMaterials.EnemyFlag);
+        EnemyCastles = CastleTemplates.CreateCollection(CastleTemplates.ENEMY_COLLECTION_ID, Fallback(castles?.Enemy, CastleTemplates.EnemyCastles), EnemyBowman, CastleMaterials.EnemyFlag);
 
         Levels = ReadOrReport(() => LevelContentLoader.LoadFromFolder(DataFolder, Catalog, Problems)) ?? new LevelCollection();
     }
