@@ -1,0 +1,11 @@
+namespace Volley.Content;
+
+/// <summary>One battle played by the bot.</summary>
+/// <param name="LevelId">The running level number the battle was fought at.</param>
+/// <param name="Won">True for a win.</param>
+/// <param name="PlayerTurns">Player turns played.</param>
+/// <param name="Coins">The player's coins after the battle.</param>
+public readonly record struct AutoplayResult(int LevelId, bool Won, int PlayerTurns, int Coins)
+{
+    public string ToLine() => $"level {LevelId} {(Won ? "won" : "lost")} turns={PlayerTurns} coins={Coins}";
+}

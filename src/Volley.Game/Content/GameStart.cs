@@ -1,0 +1,31 @@
+using Volley.Engine;
+using Volley.Levels;
+
+namespace Volley.Content;
+
+/// <summary>How a host becomes the game: content loaded, both scenes registered, the first one opened.</summary>
+public static class GameStart
+{
+    /// <summary>
+    /// Loads the content into <paramref name="host"/>, registers the scenes, optionally moves the stored
+    /// position in the level sequence to <paramref name="level"/>, and opens the start scene.
+    /// </summary>
+    public static GameContent Boot(GameHost host, int? level = null)
+    {
+        using var _ = host.MakeCurrent();
+        var content = GameContent.Load();
+        foreach (var problem in content.Problems)
+            host.Log.Warning("Content: " + problem);
+        BattleScene.Register(host, content);
+        StartScene.Register(host);
+        if (level is int id)
+        {
+            var service = LevelService.Instance;
+            service.Setup(content.Levels);
+            service.SetLevel(id);
+        }
+
+        host.Scenes.LoadSceneNow(StartScene.BuildIndex);
+        return content;
+    }
+}
