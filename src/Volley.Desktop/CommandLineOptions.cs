@@ -18,6 +18,7 @@ public sealed class CommandLineOptions
           --screenshot FILE      write a PNG of the screen after --frames frames and exit
           --frames N             frames to run before the screenshot (default 120)
           --autoplay N           play N levels headless with an aiming bot and print the results
+          --bot                  let the aiming bot play in the window, battle after battle
           --sandbox NAME         open a small test scene
           --stats                print frame-time percentiles, draw calls and allocations on exit
         """;
@@ -48,6 +49,8 @@ public sealed class CommandLineOptions
     public string? Sandbox { get; private set; }
 
     public bool Stats { get; private set; }
+
+    public bool Bot { get; private set; }
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the player on a bad one.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
@@ -113,6 +116,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--sandbox":
                     o.Sandbox = Value();
+                    break;
+                case "--bot":
+                    o.Bot = true;
                     break;
                 case "--stats":
                     o.Stats = true;

@@ -11,6 +11,9 @@ namespace Volley.Desktop;
 
 public static class Program
 {
+    /// <summary>The scene of the renderer's performance target: brick buildings, falling boxes, labels.</summary>
+    public const string ShowcaseSandbox = "showcase";
+
     public static int Main(string[] args)
     {
         long mainStarted = Environment.TickCount64;
@@ -31,14 +34,17 @@ public static class Program
             return 0;
         }
 
-        if (options.Autoplay is not null)
+        if (options.Sandbox is not null && options.Sandbox != ShowcaseSandbox)
         {
-            Console.Error.WriteLine("--autoplay needs the battle, which is not part of this build yet.");
+            Console.Error.WriteLine($"Unknown sandbox '{options.Sandbox}'. Sandboxes: {ShowcaseSandbox}.");
             return 2;
         }
 
-        if (options.Level is not null || options.Sandbox is not null)
-            Console.WriteLine("Levels and sandboxes arrive with the battle; opening the showcase.");
+        if (options.Autoplay is not null)
+        {
+            using var preferences = OpenPreferences(options);
+            return Autoplay.Run(options, preferences);
+        }
 
         return Run(options, mainStarted);
     }
@@ -46,7 +52,8 @@ public static class Program
     private static int Run(CommandLineOptions options, long mainStarted)
     {
         using var preferences = OpenPreferences(options);
-        using var host = new GameHost(new GameHostOptions { Preferences = preferences });
+        // A player's game logs and goes on after a fault in one behaviour; it never loses the window.
+        using var host = new GameHost(new GameHostOptions { Preferences = preferences, ExceptionPolicy = ExceptionPolicy.LogAndContinue });
         RaylibWindow window;
         try
         {
@@ -63,12 +70,23 @@ public static class Program
             using var renderer = new SceneRenderer { ShowStats = options.Stats };
             using var audio = RaylibAudioOutput.TryOpen(host, Console.WriteLine);
             host.Screen.Resize(window.Width, window.Height);
-            using var fonts = FontLibrary.Load(FontLibrary.CodepointsOf(ShowcaseUi.Texts), 48);
+            bool showcase = options.Sandbox == ShowcaseSandbox;
+            using var fonts = FontLibrary.Load(FontLibrary.CodepointsOf(showcase ? ShowcaseUi.Texts : Volley.UI.ScreenTemplates.Texts), 48);
             using var canvases = new CanvasRenderer(fonts);
             canvases.Attach(host);
             renderer.DrawUi = canvases.Draw;
-            ShowcaseScene.Register(host);
-            host.Scenes.LoadSceneNow(ShowcaseScene.BuildIndex);
+            if (showcase)
+            {
+                ShowcaseScene.Register(host);
+                host.Scenes.LoadSceneNow(ShowcaseScene.BuildIndex);
+            }
+            else
+            {
+                Volley.Presentation.Audio.SynthesizedClips.WarmUpInBackground();
+                Volley.Content.GameStart.Boot(host, options.Level);
+                if (options.Bot)
+                    Volley.Content.DemoPlayer.Create();
+            }
 
             bool timed = options.ScreenshotPath is not null || options.FramesGiven;
             var loop = new DesktopLoop(host, window, renderer, new DesktopLoopOptions
@@ -77,13 +95,16 @@ public static class Program
                 ScreenshotPath = options.ScreenshotPath,
                 CollectStats = options.Stats,
                 MainStartedAtTicks = mainStarted,
+                PointerFromMouse = !options.Bot,
             });
             if (audio is not null)
                 loop.FrameFinished += audio.Update;
             int code = loop.Run();
             if (options.Stats)
             {
-                Console.WriteLine($"OpenGL: {window.GlVersion}, {window.Width}x{window.Height}; showcase: {ShowcaseScene.BrickCount} bricks in {ShowcaseScene.TowerCount + ShowcaseScene.WallCount} building elements");
+                Console.WriteLine(showcase
+                    ? $"OpenGL: {window.GlVersion}, {window.Width}x{window.Height}; showcase: {ShowcaseScene.BrickCount} bricks in {ShowcaseScene.TowerCount + ShowcaseScene.WallCount} building elements"
+                    : $"OpenGL: {window.GlVersion}, {window.Width}x{window.Height}; battle");
                 Console.Write(loop.Stats.Report());
             }
 

@@ -7,8 +7,10 @@ namespace Volley.Engine.Raylib.Platform;
 /// <summary>
 /// The desktop frame loop: each frame reports input, window size, focus and minimise state to the host,
 /// steps it once with the real frame time (clamped), lets the renderer draw at the host's draw point,
-/// presents, and waits for the next frame. F11 and Alt+Enter toggle borderless fullscreen. On quit (the
-/// close button or <see cref="RequestQuit"/>) the host hears <c>ReportQuit</c>, then the preferences are saved.
+/// waits until the frame is rendered and its slot in the schedule has come, then presents. Waiting before
+/// the swap rather than after it keeps the shown frames evenly spaced when the work per frame varies.
+/// F11 and Alt+Enter toggle borderless fullscreen. On quit (the close button or <see cref="RequestQuit"/>)
+/// the host hears <c>ReportQuit</c>, then the preferences are saved.
 /// </summary>
 public sealed class DesktopLoop
 {
@@ -51,7 +53,7 @@ public sealed class DesktopLoop
             {
                 long frameStart = Stopwatch.GetTimestamp();
                 ReportWindowState();
-                InputPump.Report(host.Input, focused);
+                InputPump.Report(host.Input, focused, options.PointerFromMouse);
                 float dt = FrameCount == 0 ? 1f / Math.Max(1, options.TargetFps) : Math.Clamp(Raylib_cs.Raylib.GetFrameTime(), 0f, options.MaxFrameTime);
 
                 Raylib_cs.Raylib.BeginDrawing();
@@ -62,22 +64,25 @@ public sealed class DesktopLoop
                 if (last && options.ScreenshotPath is { } path)
                     RaylibWindow.SaveScreenshot(path);
                 long presentStart = Stopwatch.GetTimestamp();
+                Rlgl.DrawRenderBatchActive();
+                GlSync.Finish();
+                long waitStart = Stopwatch.GetTimestamp();
+                if (FrameCount > 1 && !last)
+                    pacer.Wait();
+                long waitEnd = Stopwatch.GetTimestamp();
+                // Swaps, then polls the input the next frame reports.
                 Raylib_cs.Raylib.EndDrawing();
-                // EndDrawing polled the input; keep its wheel movement before the poll after the wait resets it.
-                InputPump.ReportWheel(host.Input);
 
                 long frameEnd = Stopwatch.GetTimestamp();
                 if (FrameCount == 1)
                     RecordStartup();
+                long waited = waitEnd - waitStart;
                 if (options.CollectStats)
-                    Stats.Record(Milliseconds(frameEnd - lastFrame), Milliseconds(frameEnd - frameStart), Milliseconds(frameEnd - presentStart), renderer.Stats.RenderMilliseconds, renderer.Stats.DrawCalls);
+                    Stats.Record(Milliseconds(frameEnd - lastFrame), Milliseconds(frameEnd - frameStart - waited), Milliseconds(frameEnd - presentStart - waited), renderer.Stats.RenderMilliseconds, renderer.Stats.DrawCalls);
                 lastFrame = frameEnd;
                 if (last)
                     break;
                 HandleFullscreenKeys();
-                pacer.Wait();
-                // Poll again after waiting, so the next frame sees input as fresh as raylib's own pacing gives.
-                Raylib_cs.Raylib.PollInputEvents();
             }
         }
         finally

@@ -16,12 +16,16 @@ internal static class InputPump
             input.ReportScroll(wheel);
     }
 
-    public static void Report(InputState input, bool focused)
+    public static void Report(InputState input, bool focused, bool pointer = true)
     {
-        var position = Raylib_cs.Raylib.GetMousePosition();
-        bool down = focused && Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.ReportPointer(position, down);
-        ReportWheel(input);
+        if (pointer)
+        {
+            var position = Raylib_cs.Raylib.GetMousePosition();
+            bool down = focused && Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+            input.ReportPointer(position, down);
+            ReportWheel(input);
+        }
+
         foreach (var (key, primary, alternate) in KeyMap.Entries)
         {
             bool pressed = focused && (Raylib_cs.Raylib.IsKeyDown(primary) || (alternate != KeyboardKey.Null && Raylib_cs.Raylib.IsKeyDown(alternate)));

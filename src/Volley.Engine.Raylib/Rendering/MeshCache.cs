@@ -11,6 +11,7 @@ internal sealed class MeshCache : IDisposable
 {
     private readonly ConditionalWeakTable<Mesh, GpuMesh> table = new();
     private readonly List<(WeakReference<Mesh> Mesh, GpuMesh Gpu)> all = new();
+    private readonly FlatWelder welder = new();
     private byte[] scratch = new byte[64 * 1024];
 
     public int UploadCount { get; private set; }
@@ -23,14 +24,14 @@ internal sealed class MeshCache : IDisposable
         {
             if (gpu.Version != mesh.Version)
             {
-                gpu.Upload(mesh, ref scratch);
+                gpu.Upload(mesh, welder, ref scratch);
                 UploadCount++;
             }
 
             return gpu;
         }
 
-        gpu = new GpuMesh(mesh, ref scratch);
+        gpu = new GpuMesh(mesh, welder, ref scratch);
         UploadCount++;
         table.Add(mesh, gpu);
         all.Add((new WeakReference<Mesh>(mesh), gpu));

@@ -10,7 +10,9 @@ namespace Volley.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws a host's world each frame: sky gradient, every active mesh renderer of the loaded scenes batched
 /// per (mesh, material) into one instanced draw each (front to back, frustum-culled), transparent meshes,
-/// then billboards, trails and particles back to front, then the UI and the stats readout.
+/// then billboards, trails and particles back to front, then the UI and the stats readout. The world is
+/// handed to the driver in slices (<see cref="FlushTriangles"/>), so a software rasteriser fills pixels on
+/// its own threads while this thread is still submitting.
 /// Set <see cref="Draw"/> as the host's renderer. Needs an open window (GL 3.3).
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -22,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly InstanceBuffer instanceBuffer = new();
     private readonly WorldShader lit;
+    private readonly WorldShader litFlat;
     private readonly WorldShader unlit;
     private readonly TransparentPass transparent;
     private readonly StatsOverlay overlay = new();
@@ -35,6 +38,7 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         lit = new WorldShader("lit", ShaderSources.LitVertex, ShaderSources.Fragment);
+        litFlat = new WorldShader("flat lit", ShaderSources.LitFlatVertex, ShaderSources.FlatFragment);
         unlit = new WorldShader("unlit", ShaderSources.UnlitVertex, ShaderSources.Fragment);
         transparent = new TransparentPass(textures);
     }
@@ -47,6 +51,12 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Skips pieces whose bounds are outside the view.</summary>
     public bool FrustumCulling { get; set; } = true;
+
+    /// <summary>
+    /// Triangles submitted between two flushes of the world pass (0: only the end of the frame flushes).
+    /// Each flush lets llvmpipe rasterise what it has while vertex work goes on here; too many cost setup.
+    /// </summary>
+    public int FlushTriangles { get; set; } = 16_000;
 
     public RenderStats Stats { get; } = new();
 
@@ -83,6 +93,8 @@ public sealed class SceneRenderer : IDisposable
         SkyPainter.Paint(settings, width, height, view.HorizonY(height));
         Stats.ImmediateDrawCalls++;
         Rlgl.DrawRenderBatchActive();
+        // The sky is the one full-screen fill: start rasterising it at once.
+        Flush();
 
         SetFrameUniforms(host, view);
         Gather(host, view);
@@ -95,6 +107,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
         WorldShader? current = null;
         bool blending = false;
+        int unflushed = 0;
         foreach (var batch in frameBatches)
         {
             if (batch.IsTransparent && !blending)
@@ -104,7 +117,7 @@ public sealed class SceneRenderer : IDisposable
                 Rlgl.DisableBackfaceCulling();
             }
 
-            var shader = batch.IsUnlit ? unlit : lit;
+            var shader = batch.IsUnlit ? unlit : batch.Gpu is { IsFlat: true } ? litFlat : lit;
             if (shader != current)
             {
                 current = shader;
@@ -112,7 +125,12 @@ public sealed class SceneRenderer : IDisposable
                 shader.SetFrame(uniforms);
             }
 
-            DrawBatch(batch, shader, settings);
+            unflushed += DrawBatch(batch, shader, settings);
+            if (FlushTriangles > 0 && unflushed >= FlushTriangles)
+            {
+                Flush();
+                unflushed = 0;
+            }
         }
 
         Rlgl.DisableVertexArray();
@@ -136,6 +154,13 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
+        Flush();
+    }
+
+    private void Flush()
+    {
+        if (FlushTriangles > 0)
+            GlSync.Flush();
     }
 
     private void SetFrameUniforms(GameHost host, in ViewMatrices view)
@@ -235,11 +260,12 @@ public sealed class SceneRenderer : IDisposable
         instanceBuffer.Upload();
     }
 
-    private void DrawBatch(RenderBatch batch, WorldShader shader, RenderSettings settings)
+    /// <summary>Draws one batch; returns the triangles submitted.</summary>
+    private int DrawBatch(RenderBatch batch, WorldShader shader, RenderSettings settings)
     {
         var gpu = batch.Gpu;
         if (gpu is null || batch.Count == 0)
-            return;
+            return 0;
         var m = batch.Material;
         var shadow = m.HasColor(ShaderProperties.ShadowColor) ? m.GetColor(ShaderProperties.ShadowColor).ToVector4() : uniforms.ShadowColor;
         var rim = m.HasColor(ShaderProperties.RimColor) ? m.GetColor(ShaderProperties.RimColor).ToVector4() : uniforms.RimColor;
@@ -263,18 +289,20 @@ public sealed class SceneRenderer : IDisposable
             }
             else
             {
-            instanceBuffer.Bind(batch.First);
-            if (gpu.Indexed)
-                Rlgl.DrawVertexArrayElementsInstanced(0, gpu.ElementCount, null, batch.Count);
-            else
-                Rlgl.DrawVertexArrayInstanced(0, gpu.ElementCount, batch.Count);
+                instanceBuffer.Bind(batch.First);
+                if (gpu.Indexed)
+                    Rlgl.DrawVertexArrayElementsInstanced(0, gpu.ElementCount, null, batch.Count);
+                else
+                    Rlgl.DrawVertexArrayInstanced(0, gpu.ElementCount, batch.Count);
             }
         }
 
+        int triangles = gpu.ElementCount / 3 * batch.Count;
         Stats.MeshDrawCalls++;
         Stats.Batches++;
         Stats.Instances += batch.Count;
-        Stats.Triangles += gpu.ElementCount / 3 * batch.Count;
+        Stats.Triangles += triangles;
+        return triangles;
     }
 
     /// <summary>Drops batches unused for a while and GPU meshes of collected meshes.</summary>
@@ -298,6 +326,7 @@ public sealed class SceneRenderer : IDisposable
         textures.Dispose();
         instanceBuffer.Dispose();
         lit.Dispose();
+        litFlat.Dispose();
         unlit.Dispose();
     }
 }

@@ -69,6 +69,83 @@ internal static class ShaderSources
         }
         """;
 
+    // Welded flat-shaded meshes (see FlatWelder): everything that depends on the face normal is computed once,
+    // at the triangle's provoking vertex, and handed on flat. The rim term needs the cosine to the camera at
+    // each corner, but a welded corner serves faces of several normals. Over a planar face dot(n, camera - p)
+    // is constant, so the face hands on that (flat) and each corner its inverse distance to the camera
+    // (interpolated): their product is the per-corner cosine the lit shader interpolates, and matches it on
+    // the large ground triangles too.
+    public const string LitFlatVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+        layout(location = 8) in vec4 instanceModel0;
+        layout(location = 9) in vec4 instanceModel1;
+        layout(location = 10) in vec4 instanceModel2;
+        layout(location = 11) in vec4 instanceModel3;
+        layout(location = 12) in vec4 instanceColor;
+
+        uniform mat4 viewProjection;
+        uniform vec3 cameraPosition;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec4 shadowColor;
+        uniform vec4 rimColor;
+        uniform float alpha;
+
+        out vec3 fragWorldPos;
+        flat out vec4 fragLit;         // rgb lit colour, a alpha
+        flat out vec4 fragRim;         // rgb rim colour at full strength, a dot(n, camera - p)
+        out float fragInverseDistance;
+
+        void main()
+        {
+            mat4 model = mat4(instanceModel0, instanceModel1, instanceModel2, instanceModel3);
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(model);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            vec3 n = normalize(cofactor * vertexNormal);
+            float wrap = dot(n, -lightDirection) * 0.5 + 0.5;
+            wrap *= wrap;
+            vec3 light = mix(shadowColor.rgb, lightColor, wrap) * 0.88 + ambientColor * 0.14;
+            vec4 base = vertexColor * instanceColor;
+            fragLit = vec4(base.rgb * light, base.a * alpha);
+            vec3 toCamera = cameraPosition - world.xyz;
+            fragRim = vec4(rimColor.rgb * (rimColor.a * (0.35 + 0.65 * wrap)), dot(n, toCamera));
+            fragInverseDistance = inversesqrt(max(dot(toCamera, toCamera), 1e-8));
+            fragWorldPos = world.xyz;
+            gl_Position = viewProjection * world;
+        }
+        """;
+
+    public const string FlatFragment = """
+        #version 330
+        in vec3 fragWorldPos;
+        flat in vec4 fragLit;
+        flat in vec4 fragRim;
+        in float fragInverseDistance;
+
+        uniform vec3 cameraPosition;
+        uniform vec4 fogColor;
+        uniform vec4 fogParams;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            float distance = length(fragWorldPos - cameraPosition);
+            float rim = 1.0 - max(fragRim.a * fragInverseDistance, 0.0);
+            vec3 color = fragLit.rgb + fragRim.rgb * (rim * rim * rim);
+            float depth = clamp(distance / max(fogParams.z, 0.001), 0.0, 1.0);
+            depth = depth * depth * (3.0 - 2.0 * depth);
+            float height = clamp((fogParams.x - fragWorldPos.y) / max(fogParams.y, 0.001), 0.0, 1.0);
+            float fog = clamp(depth * (1.0 + height), 0.0, 1.0) * fogColor.a;
+            finalColor = vec4(mix(color, fogColor.rgb, fog), fragLit.a);
+        }
+        """;
+
     public const string UnlitVertex = VertexHeader + """
 
         void main()

@@ -35,7 +35,8 @@ public static class BattleScene
     {
         BuildLight();
         new SceneObject(nameof(Balance)).AddComponent<Balance>();
-        new SceneObject(nameof(Ground)).AddComponent<Ground>();
+        // The ground starts well behind the player's castle and runs past the farthest enemy castle.
+        new SceneObject(nameof(Ground)).AddComponent<Ground>().offset = new Vector3(-90f, 0f, 0f);
         var camera = BuildCameraRig();
         var player = BuildPlayerSide(content);
         BuildEnemySide(content);
@@ -67,14 +68,14 @@ public static class BattleScene
         var rig = new SceneObject("CameraRig", null, active: false);
         var cameraObject = new SceneObject("Camera", rig.Transform);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 40f;
+        camera.FieldOfView = 34f;
         camera.FarClip = 2000f;
         cameraObject.AddComponent<AudioListener>();
         var controller = rig.AddComponent<CameraController>();
         controller.camera = camera;
         // The menu looks at the castle from a little lower and turned; play looks straight across the field.
-        controller.stateMenu = new CameraState(new Vector3(0f, 2f, 0f), new Vector3(6f, -12f, 0f));
-        controller.stateGameplay = new CameraState(new Vector3(0f, 4f, 0f), new Vector3(10f, 0f, 0f));
+        controller.stateMenu = new CameraState(new Vector3(4f, -2f, 0f), new Vector3(6f, -14f, 0f));
+        controller.stateGameplay = new CameraState(new Vector3(8f, 0f, 0f), new Vector3(8f, 0f, 0f));
         rig.SetActive(true);
         return controller;
     }

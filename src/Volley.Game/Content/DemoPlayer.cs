@@ -1,0 +1,56 @@
+using Volley.Battle;
+using Volley.Engine.Scenes;
+using Volley.Engine;
+using Volley.UI;
+
+namespace Volley.Content;
+
+/// <summary>
+/// Lets the aiming bot play in a window, battle after battle (the desktop's --bot mode, for demos and
+/// screenshots): presses Play on the menu, gives the battle a bot, and leaves each outcome screen after a pause.
+/// </summary>
+public sealed class DemoPlayer : Behaviour
+{
+    /// <summary>Seconds the menu and the outcome screens stay up.</summary>
+    public float screenPause = 2.5f;
+
+    private float shownFor;
+    private UIScreen? lastScreen;
+
+    public static DemoPlayer Create()
+    {
+        var obj = new SceneObject(nameof(DemoPlayer));
+        obj.DontDestroyOnLoad();
+        return obj.AddComponent<DemoPlayer>();
+    }
+
+    protected override void Update()
+    {
+        var screen = (UIScreen?)FindObjectOfType<UIMenuScreen>() ?? (UIScreen?)FindObjectOfType<UIWinScreen>() ?? FindObjectOfType<UILoseScreen>();
+        if (screen is null || screen != lastScreen)
+        {
+            lastScreen = screen;
+            shownFor = 0f;
+            return;
+        }
+
+        shownFor += Time.UnscaledDeltaTime;
+        if (shownFor < screenPause)
+            return;
+        lastScreen = null;
+        switch (screen)
+        {
+            case UIMenuScreen menu:
+                if (FindObjectOfType<AimBot>() is null)
+                    new SceneObject(nameof(AimBot)).AddComponent<AimBot>();
+                menu.Play();
+                break;
+            case UIWinScreen win:
+                win.Continue();
+                break;
+            case UILoseScreen lose:
+                lose.Restart();
+                break;
+        }
+    }
+}
