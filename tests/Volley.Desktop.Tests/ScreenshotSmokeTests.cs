@@ -21,7 +21,7 @@ public class ScreenshotSmokeTests
             foreach (var arg in new[]
             {
                 "-a", "-s", "-screen 0 1280x720x24", "dotnet", app,
-                "--screenshot", png, "--frames", "60", "--size", "800x450", "--data-dir", folder.FullName,
+                "--sandbox", "showcase", "--screenshot", png, "--frames", "60", "--size", "800x450", "--data-dir", folder.FullName,
             })
             {
                 start.ArgumentList.Add(arg);

@@ -493,6 +493,13 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private static void SetMass(JBody j, RigidBody b)
     {
+        if (b.FreezeRotation)
+        {
+            // A zero inverse inertia is an infinite one: no contact or torque can turn the body.
+            j.SetMassInertia(default(JSymmetricMatrix), 1f / b.Mass, setAsInverse: true);
+            return;
+        }
+
         // Triggers add no mass: their shapes stay, but inertia comes from the solid shapes only.
         bool anySolid = false, anyTrigger = false;
         for (int i = 0; i < b.colliders.Count; i++)

@@ -19,6 +19,9 @@ public sealed class RigidBody : Behaviour
     private float mass = 1f;
 
     [Authored]
+    private bool freezeRotation;
+
+    [Authored]
     private bool isKinematic;
 
     [Authored]
@@ -67,6 +70,17 @@ public sealed class RigidBody : Behaviour
             if (!(value > 0) || float.IsInfinity(value))
                 throw new ArgumentOutOfRangeException(nameof(value), value, "Mass must be positive and finite.");
             mass = value;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Contacts and forces never turn the body (standing figures that must not topple); it still moves.</summary>
+    public bool FreezeRotation
+    {
+        get => freezeRotation;
+        set
+        {
+            freezeRotation = value;
             MarkDirty();
         }
     }

@@ -32,6 +32,8 @@ public static class UnitTemplates
         var body = root.AddComponent<RigidBody>();
         body.Mass = 70f;
         body.IsKinematic = true;
+        // A standing bowman is pushed about between turns but never knocked over; only the ragdoll falls.
+        body.FreezeRotation = true;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.35f;
         capsule.Height = 1.9f;
