@@ -6,12 +6,17 @@ public static class Program
 {
     /// <summary>
     /// <c>dotnet run -c Release --project bench/Volley.Bench</c> runs every benchmark;
-    /// <c>-- --filter '*Routine*'</c> picks some; <c>-- alloc</c> only measures bytes allocated per idle frame.
+    /// <c>-- --filter '*Routine*'</c> picks some; <c>-- alloc</c> only measures bytes allocated per idle frame;
+    /// <c>-- battle</c> plays level 0 headless against the clock; <c>-- volley-alloc</c> measures bytes per frame of a player's volley.
     /// </summary>
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "alloc")
             return AllocationCheck.Run();
+        if (args.Length > 0 && args[0] == "battle")
+            return BattleRunCheck.Run();
+        if (args.Length > 0 && args[0] == "volley-alloc")
+            return VolleyAllocationCheck.Run();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -36,7 +36,7 @@ public static class BattleScene
         BuildLight();
         new SceneObject(nameof(Balance)).AddComponent<Balance>();
         // The ground starts well behind the player's castle and runs past the farthest enemy castle.
-        new SceneObject(nameof(Ground)).AddComponent<Ground>().offset = new Vector3(-90f, 0f, 0f);
+        new SceneObject(nameof(Ground)).AddComponent<Ground>().offset = new Vector3(-70f, 0f, 0f);
         var camera = BuildCameraRig();
         var player = BuildPlayerSide(content);
         BuildEnemySide(content);

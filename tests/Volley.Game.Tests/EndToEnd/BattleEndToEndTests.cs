@@ -1,3 +1,6 @@
+using Volley.Content;
+using Volley.Engine;
+using Volley.Engine.Scenes;
 using Volley.Battle;
 using Volley.Levels;
 
@@ -16,5 +19,35 @@ public class BattleEndToEndTests
         Assert.Equal(1, LevelService.Instance.CurrentLevel);
         Assert.True(player.Money.Value > 0);
         Assert.Equal(1, game.Host.Preferences.GetInt("G_LastGameWin"));
+    }
+
+    [Fact]
+    public void A_rigged_battle_is_lost_the_loss_is_stored_and_the_same_level_is_played_again()
+    {
+        using var host = new GameHost(new GameHostOptions { Seed = 3, LogToConsole = false });
+        GameStart.Boot(host, level: 3);
+        var session = new AutoplaySession(host);
+        // Rig the battle: every bowman of the player's castle is one hit from death.
+        Rig(host);
+
+        var lost = session.PlayOne();
+        Rig(host);
+        var again = session.PlayOne();
+
+        Assert.False(lost.Won);
+        Assert.Equal(3, lost.LevelId);
+        Assert.Equal(3, again.LevelId);
+        Assert.Equal(0, host.Preferences.GetInt("G_LastGameWin", -1));
+        Assert.True(host.Preferences.GetFloat("G_DifficultyPower") >= 0f);
+        Assert.Equal(3, LevelService.Instance.CurrentLevel);
+    }
+
+    private static void Rig(GameHost host)
+    {
+        using var scope = host.MakeCurrent();
+        for (int i = 0; i < 100 && EngineObject.FindObjectOfType<Level>() is null; i++)
+            host.Step(AutoplaySession.FrameTime);
+        foreach (var unit in EngineObject.FindObjectOfType<Level>()!.PlayerController!.units)
+            unit.Damage(new DamageInfo(unit.Health - 0.5f, null, System.Numerics.Vector3.Zero, System.Numerics.Vector3.Zero));
     }
 }
