@@ -17,6 +17,7 @@ public sealed class CommandLineOptions
           --level N              start at level N
           --screenshot FILE      write a PNG of the screen after --frames frames and exit
           --frames N             frames to run before the screenshot (default 120)
+          --screenshot-every N   with --screenshot, also write FILE-<frame>.png every N frames
           --autoplay N           play N levels headless with an aiming bot and print the results
           --bot                  let the aiming bot play in the window, battle after battle
           --sandbox NAME         open a small test scene
@@ -51,6 +52,8 @@ public sealed class CommandLineOptions
     public bool Stats { get; private set; }
 
     public bool Bot { get; private set; }
+
+    public int? ScreenshotEvery { get; private set; }
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the player on a bad one.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
@@ -116,6 +119,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--sandbox":
                     o.Sandbox = Value();
+                    break;
+                case "--screenshot-every":
+                    o.ScreenshotEvery = Count(Value(), 1);
                     break;
                 case "--bot":
                     o.Bot = true;

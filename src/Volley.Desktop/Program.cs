@@ -96,6 +96,7 @@ public static class Program
                 CollectStats = options.Stats,
                 MainStartedAtTicks = mainStarted,
                 PointerFromMouse = !options.Bot,
+                ScreenshotEvery = options.ScreenshotEvery,
             });
             if (audio is not null)
                 loop.FrameFinished += audio.Update;

@@ -42,6 +42,10 @@ public sealed class DesktopLoop
     public void RequestQuit() => quitRequested = true;
 
     /// <summary>Runs until the window closes or a quit is requested; returns the process exit code.</summary>
+    /// <summary>"shot.png" and frame 120 give "shot-000120.png".</summary>
+    public static string SeriesPath(string path, int frame) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? string.Empty, $"{Path.GetFileNameWithoutExtension(path)}-{frame:D6}{Path.GetExtension(path)}");
+
     public int Run()
     {
         var pacer = new FramePacer(options.TargetFps);
@@ -63,6 +67,8 @@ public sealed class DesktopLoop
                 bool last = options.ExitAfterFrames is int n && FrameCount >= n;
                 if (last && options.ScreenshotPath is { } path)
                     RaylibWindow.SaveScreenshot(path);
+                else if (options.ScreenshotEvery is int every && every > 0 && FrameCount % every == 0 && options.ScreenshotPath is { } series)
+                    RaylibWindow.SaveScreenshot(SeriesPath(series, FrameCount));
                 long presentStart = Stopwatch.GetTimestamp();
                 Rlgl.DrawRenderBatchActive();
                 GlSync.Finish();

@@ -16,6 +16,9 @@ public sealed class DesktopLoopOptions
     /// <summary>Collect frame statistics (see <see cref="DesktopLoop.Stats"/>).</summary>
     public bool CollectStats { get; init; }
 
+    /// <summary>With a screenshot path, also write a numbered screenshot every this many frames.</summary>
+    public int? ScreenshotEvery { get; init; }
+
     /// <summary>When false the mouse does not drive the pointer (a bot reports it instead); keys still come from the keyboard.</summary>
     public bool PointerFromMouse { get; init; } = true;
 

@@ -74,8 +74,8 @@ public static class BattleScene
         var controller = rig.AddComponent<CameraController>();
         controller.camera = camera;
         // The menu looks at the castle from a little lower and turned; play looks straight across the field.
-        controller.stateMenu = new CameraState(new Vector3(4f, -2f, 0f), new Vector3(6f, -14f, 0f));
-        controller.stateGameplay = new CameraState(new Vector3(8f, 0f, 0f), new Vector3(8f, 0f, 0f));
+        controller.stateMenu = new CameraState(new Vector3(4f, -2f, 0f), new Vector3(12f, -14f, 0f));
+        controller.stateGameplay = new CameraState(new Vector3(8f, 0f, 0f), new Vector3(15f, 0f, 0f));
         rig.SetActive(true);
         return controller;
     }
