@@ -19,6 +19,10 @@ public class BattleEndToEndTests
         Assert.Equal(1, LevelService.Instance.CurrentLevel);
         Assert.True(player.Money.Value > 0);
         Assert.Equal(1, game.Host.Preferences.GetInt("G_LastGameWin"));
+        // The first battle calibrates the enemy (three wins until the next calibration) and this win used one.
+        Assert.Equal(2, player.WinsUnilDifficultyUps.Value);
+        Assert.True(player.CachedPlayerPower.Value > 0f);
+        Assert.Equal(0f, player.DifficultyPower.Value);
     }
 
     [Fact]
