@@ -8,6 +8,7 @@ using Volley.Engine.Rendering;
 using Volley.Engine.Routines;
 using Volley.Engine.Scenes;
 using Volley.Engine.Tweening;
+using Volley.Presentation.Sound;
 using Volley.Projectiles;
 
 namespace Volley.Armies;
@@ -67,6 +68,12 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
     private Arrow? specialArrow;
     private Vector3 spineRestEuler;
     private int moduleVersion = -1;
+
+    /// <summary>Played at the bow on every shot.</summary>
+    public SoundData? shootSFX;
+
+    /// <summary>Played where the unit dies.</summary>
+    public SoundData? deathSFX;
 
     public event Action? OnStartAim;
 
@@ -173,6 +180,7 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
         if (currentHealth <= 0)
         {
             StartRoutine(RagdollBlend(info));
+            SoundManager.Instance?.PlaySound(deathSFX, Transform.Position);
             EnableCollider(false);
             OnDead?.Invoke();
             TintDead();
@@ -258,6 +266,7 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
         aim = false;
         OnShoot?.Invoke();
         var from = bow.Exists() ? bow!.Position : Transform.Position;
+        SoundManager.Instance?.PlaySound(shootSFX, from);
         var arrow = Instantiate(template, from, Quaternion.Identity);
         arrow.Damage = ArrowDamage(template);
         specialArrow = null;

@@ -42,6 +42,7 @@ public static class UnitTemplates
         var animator = root.AddComponent<UnitAnimator>();
         root.AddComponent<RagdollContoller>();
         var unit = root.AddComponent<Unit>();
+        unit.shootSFX = Presentation.Sound.SoundLibrary.ArrowShot;
 
         var legs = Bone(root.Transform, "Legs", new Vector3(0f, 0.45f, 0f), Quaternion.Identity, 0.15f, 0.9f, 1, Vector3.Zero, 10f);
         Visual(legs.Transform, MeshFactory.CreateBox(new Vector3(0.32f, 0.9f, 0.22f)), Vector3.Zero, dark);

@@ -8,6 +8,7 @@ using Volley.Engine.Mathematics;
 using Volley.Engine.Rendering;
 using Volley.Engine.Routines;
 using Volley.Engine.Scenes;
+using Volley.Presentation.Sound;
 
 namespace Volley.Projectiles;
 
@@ -44,6 +45,12 @@ public sealed class Arrow : Behaviour
     public List<ArrowMaterialInteraction> interactions = new();
     public TrailRenderer? trail;
     public float torqueRange = 45f;
+
+    /// <summary>Played where the arrow strikes a unit.</summary>
+    public SoundData? hitUnitSFX;
+
+    /// <summary>Played where the arrow strikes anything else.</summary>
+    public SoundData? hitGroundSFX;
 
     /// <summary>Forward offset of the model while the arrow is held in a hand.</summary>
     public float offset;
@@ -180,6 +187,7 @@ public sealed class Arrow : Behaviour
             if (unit.Exists())
             {
                 unit!.EnableRagdollColliders(true);
+                SoundManager.Instance?.PlaySound(hitUnitSFX, Transform.Position);
                 cone = UnitShakeCone;
             }
         }
@@ -228,6 +236,8 @@ public sealed class Arrow : Behaviour
         {
             if (hit.Collider!.GetComponentInParent<Unit>().Exists())
                 DestroyArrow();
+            else
+                SoundManager.Instance?.PlaySound(hitGroundSFX, Transform.Position);
             // Sunk first, then attached, so the arrow keeps its sink depth while it follows the target.
             Transform.Position = hit.Point - Transform.Forward * sink;
             if (attach)

@@ -37,6 +37,8 @@ public static class ArrowTemplates
         trail.Material.SetFloat(ShaderProperties.Alpha, 1f);
 
         var arrow = template.AddComponent<Arrow>();
+        arrow.hitUnitSFX = Presentation.Sound.SoundLibrary.ArrowHitUnit;
+        arrow.hitGroundSFX = Presentation.Sound.SoundLibrary.ArrowHitWood;
         arrow.hitDamage = hitDamage;
         arrow.arrowLength = arrowLength;
         arrow.offset = 0.3f * arrowLength;
