@@ -79,6 +79,37 @@ internal sealed class FlatWelder
         return VertexCount <= maxVertices;
     }
 
+    /// <summary>
+    /// The welded vertex for a position: in its own grid cell, or — when the position lies on a cell
+    /// edge, where two copies of one corner a float apart round to different cells — in the neighbour cell.
+    /// </summary>
+    private int FindNear(Vector3 cell, (long X, long Y, long Z, Color Color) key, Vector3 position)
+    {
+        if (lookup.TryGetValue(key, out int found))
+            return found;
+        long ax = Neighbour(cell.X, key.X), ay = Neighbour(cell.Y, key.Y), az = Neighbour(cell.Z, key.Z);
+        if (ax == key.X && ay == key.Y && az == key.Z)
+            return -1;
+        float limit = WeldGrid * WeldGrid;
+        for (int n = 1; n < 8; n++)
+        {
+            var candidate = ((n & 1) != 0 ? ax : key.X, (n & 2) != 0 ? ay : key.Y, (n & 4) != 0 ? az : key.Z, key.Color);
+            if (candidate == key)
+                continue;
+            if (lookup.TryGetValue(candidate, out found) && Vector3.DistanceSquared(Positions[found], position) <= limit)
+                return found;
+        }
+
+        return -1;
+    }
+
+    /// <summary>The other cell a value near a cell edge could have rounded to (its own cell otherwise).</summary>
+    private static long Neighbour(float value, long rounded)
+    {
+        float offset = value - rounded;
+        return offset > 0.45f ? rounded + 1 : offset < -0.45f ? rounded - 1 : rounded;
+    }
+
     private bool Weld(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors)
     {
         lookup.Clear();
@@ -88,14 +119,16 @@ internal sealed class FlatWelder
             var p = positions[i] / WeldGrid;
             if (!(MathF.Abs(p.X) < 1e15f && MathF.Abs(p.Y) < 1e15f && MathF.Abs(p.Z) < 1e15f))
                 return false;
-            var key = ((long)MathF.Round(p.X), (long)MathF.Round(p.Y), (long)MathF.Round(p.Z), colors.Length > 0 ? colors[i] : Color.White);
-            if (!lookup.TryGetValue(key, out int welded))
+            var color = colors.Length > 0 ? colors[i] : Color.White;
+            var key = ((long)MathF.Round(p.X), (long)MathF.Round(p.Y), (long)MathF.Round(p.Z), color);
+            int welded = FindNear(p, key, positions[i]);
+            if (welded < 0)
             {
                 welded = lookup.Count;
                 lookup.Add(key, welded);
                 Grow(welded + 1);
                 Positions[welded] = positions[i];
-                Colors[welded] = key.Item4;
+                Colors[welded] = color;
             }
 
             remap[i] = welded;
