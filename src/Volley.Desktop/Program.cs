@@ -100,6 +100,7 @@ public static class Program
             });
             if (audio is not null)
                 loop.FrameFinished += audio.Update;
+            Volley.App.ApplicationSettings.For(host).QuitRequested += loop.RequestQuit;
             int code = loop.Run();
             if (options.Stats)
             {

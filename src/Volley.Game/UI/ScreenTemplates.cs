@@ -20,6 +20,9 @@ public static class ScreenTemplates
     public const string LoseTitle = "失败";
     public const string ContinueCaption = "继续";
     public const string RestartCaption = "重新开始";
+    public const string PauseTitle = "暂停";
+    public const string ResumeCaption = "继续游戏";
+    public const string QuitCaption = "退出";
     public const string PreviousShotCaption = "上次";
     public const string LoadingCaption = "加载中...";
 
@@ -27,7 +30,7 @@ public static class ScreenTemplates
     public static readonly string[] Texts =
     [
         UIMenuScreen.LevelPrefix, PlayerPowerCaption, EnemyPowerCaption, PlayCaption, WinTitle, LoseTitle, ContinueCaption,
-        RestartCaption, PreviousShotCaption, LoadingCaption, "°%+KM",
+        RestartCaption, PreviousShotCaption, LoadingCaption, PauseTitle, ResumeCaption, QuitCaption, "°%+KM",
     ];
 
     /// <summary>One template of each screen, for <see cref="UIController.screenTemplates"/>.</summary>
@@ -56,6 +59,8 @@ public static class ScreenTemplates
         Label("Caption", loading.Transform, LoadingCaption, 56f, Center, Vector2.Zero, new Vector2(600f, 100f));
         loading.SceneObject.SetActive(false);
         controller.loadingScreen = loading.Transform;
+
+        CreatePauseMenu(root.Transform);
 
         var block = FullScreen("Popup Block", root.Transform);
         block.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.5f);
@@ -107,6 +112,22 @@ public static class ScreenTemplates
         screen.inputPanel = panel;
         screen.trajectoryWidget = CreateTrajectoryWidget(t);
         return screen;
+    }
+
+    /// <summary>The Esc pause: a shade over the battle with Resume and Quit.</summary>
+    public static UIPauseMenu CreatePauseMenu(Transform parent)
+    {
+        var holder = new SceneObject("Pause Menu", parent);
+        RectTransform.Of(holder).Stretch();
+        var menu = holder.AddComponent<UIPauseMenu>();
+        var shade = FullScreen("Pause Shade", holder.Transform);
+        shade.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
+        var panel = Panel("Pause Panel", shade.Transform, Center, Vector2.Zero, new Vector2(560f, 520f), PanelDeep, 36f);
+        Label("Title", panel.Transform, PauseTitle, 72f, TopCenter, new Vector2(0f, 90f), new Vector2(480f, 110f));
+        menu.resumeButton = Button("Resume", panel.Transform, ResumeCaption, Center, new Vector2(0f, 20f), new Vector2(420f, 120f), PlayGreen, SpriteShape.Play);
+        menu.quitButton = Button("Quit", panel.Transform, QuitCaption, Center, new Vector2(0f, 170f), new Vector2(420f, 110f), EnemyRed);
+        menu.panel = shade.SceneObject;
+        return menu;
     }
 
     public static UIWinScreen CreateWinScreen()
