@@ -29,15 +29,15 @@ public static class CastleContentLoader
         catch (JsonException e)
         {
             problems.Add($"{CastlesFile}: not valid JSON ({e.Message})");
-            return new CastleLayouts(Array.Empty<IReadOnlyList<CastleModuleSpec>>(), Array.Empty<IReadOnlyList<CastleModuleSpec>>());
+            return new CastleLayouts(Array.Empty<IReadOnlyList<CastleModuleLayout>>(), Array.Empty<IReadOnlyList<CastleModuleLayout>>());
         }
 
         return new CastleLayouts(Side("player", file?.Player, problems), Side("enemy", file?.Enemy, problems));
     }
 
-    private static IReadOnlyList<IReadOnlyList<CastleModuleSpec>> Side(string side, List<CastleFileModel.CastleModel>? castles, List<string> problems)
+    private static IReadOnlyList<IReadOnlyList<CastleModuleLayout>> Side(string side, List<CastleFileModel.CastleModel>? castles, List<string> problems)
     {
-        var result = new List<IReadOnlyList<CastleModuleSpec>>();
+        var result = new List<IReadOnlyList<CastleModuleLayout>>();
         if (castles is null || castles.Count == 0)
         {
             problems.Add($"{CastlesFile}: no {side} castles");
@@ -54,7 +54,7 @@ public static class CastleContentLoader
                 continue;
             }
 
-            var specs = new List<CastleModuleSpec>();
+            var built = new List<CastleModuleLayout>();
             int spawnPoints = 0;
             for (int m = 0; m < modules.Count; m++)
             {
@@ -65,14 +65,14 @@ public static class CastleContentLoader
                     continue;
                 }
 
-                specs.Add(new CastleModuleSpec(model.Kind, model.Columns, model.Rows, model.Height, model.Dynamic));
+                built.Add(new CastleModuleLayout(model.Kind, model.Columns, model.Rows, model.Height, model.Dynamic));
                 spawnPoints += model.Columns * model.Rows;
             }
 
             if (spawnPoints == 0)
                 problems.Add($"{place}: no spawn points (no bowman could stand on it)");
-            else if (specs.Count == modules.Count)
-                result.Add(specs);
+            else if (built.Count == modules.Count)
+                result.Add(built);
         }
 
         return result;

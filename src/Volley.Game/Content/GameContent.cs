@@ -73,7 +73,7 @@ public sealed class GameContent
     }
 
     /// <summary>A side without a single buildable castle falls back to the built-in layouts, so a battle is always possible.</summary>
-    private static IReadOnlyList<IReadOnlyList<CastleModuleSpec>> Fallback(IReadOnlyList<IReadOnlyList<CastleModuleSpec>>? loaded, IReadOnlyList<IReadOnlyList<CastleModuleSpec>> builtIn) =>
+    private static IReadOnlyList<IReadOnlyList<CastleModuleLayout>> Fallback(IReadOnlyList<IReadOnlyList<CastleModuleLayout>>? loaded, IReadOnlyList<IReadOnlyList<CastleModuleLayout>> builtIn) =>
         loaded is { Count: > 0 } ? loaded : builtIn;
 
     private T? ReadOrReport<T>(Func<T> read) where T : class

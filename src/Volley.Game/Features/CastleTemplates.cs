@@ -25,7 +25,7 @@ public static class CastleTemplates
 
     private const float TopSlabThickness = 0.3f;
 
-    private static readonly CastleModuleSpec[][] PlayerLayouts =
+    private static readonly CastleModuleLayout[][] PlayerLayouts =
     [
         [Wall(6, 2, 4f)],
         [Wall(6, 2, 4f), Tower(2, 2, 6f)],
@@ -36,7 +36,7 @@ public static class CastleTemplates
         [Tower(3, 3, 8f), Wall(6, 3, 5f), Tower(4, 2, 11f), Wall(6, 3, 5f), Tower(3, 3, 8f)],
     ];
 
-    private static readonly CastleModuleSpec[][] EnemyLayouts =
+    private static readonly CastleModuleLayout[][] EnemyLayouts =
     [
         [Timber(2, 2, 5f)],
         [Wall(4, 2, 4f)],
@@ -48,10 +48,10 @@ public static class CastleTemplates
     ];
 
     /// <summary>The player's castle layouts by castle level, each holding more bowmen than the one before.</summary>
-    public static IReadOnlyList<IReadOnlyList<CastleModuleSpec>> PlayerCastles => PlayerLayouts;
+    public static IReadOnlyList<IReadOnlyList<CastleModuleLayout>> PlayerCastles => PlayerLayouts;
 
     /// <summary>The enemy castle layouts by castle level.</summary>
-    public static IReadOnlyList<IReadOnlyList<CastleModuleSpec>> EnemyCastles => EnemyLayouts;
+    public static IReadOnlyList<IReadOnlyList<CastleModuleLayout>> EnemyCastles => EnemyLayouts;
 
     /// <summary>Blue-flagged castles, one per player castle level.</summary>
     public static CastleCollection CreatePlayerCollection(UnitArchetype archetype) =>
@@ -61,7 +61,7 @@ public static class CastleTemplates
     public static CastleCollection CreateEnemyCollection(UnitArchetype archetype) =>
         CreateCollection(ENEMY_COLLECTION_ID, EnemyLayouts, archetype, CastleMaterials.EnemyFlag);
 
-    public static CastleCollection CreateCollection(string id, IReadOnlyList<IReadOnlyList<CastleModuleSpec>> layouts, UnitArchetype archetype, Material flagMaterial)
+    public static CastleCollection CreateCollection(string id, IReadOnlyList<IReadOnlyList<CastleModuleLayout>> layouts, UnitArchetype archetype, Material flagMaterial)
     {
         var collection = new CastleCollection { id = id };
         for (int i = 0; i < layouts.Count; i++)
@@ -70,7 +70,7 @@ public static class CastleTemplates
     }
 
     /// <summary>A castle template with the given modules, left to right.</summary>
-    public static Castle CreateCastle(string name, IReadOnlyList<CastleModuleSpec> layout, UnitArchetype archetype, Material flagMaterial)
+    public static Castle CreateCastle(string name, IReadOnlyList<CastleModuleLayout> layout, UnitArchetype archetype, Material flagMaterial)
     {
         ArgumentNullException.ThrowIfNull(archetype);
         if (!(archetype.radius > 0f))
@@ -80,8 +80,8 @@ public static class CastleTemplates
         var castle = root.AddComponent<Castle>();
 
         float totalWidth = 0f;
-        foreach (var spec in layout)
-            totalWidth += ModuleSize(spec, archetype.radius).X;
+        foreach (var part in layout)
+            totalWidth += ModuleSize(part, archetype.radius).X;
 
         int flagModule = TallestModule(layout);
         float cursor = -totalWidth * 0.5f;
@@ -99,31 +99,31 @@ public static class CastleTemplates
     }
 
     /// <summary>Width, height and depth of a module: its stack zone plus a margin all round.</summary>
-    public static Vector3 ModuleSize(CastleModuleSpec spec, float radius)
+    public static Vector3 ModuleSize(CastleModuleLayout part, float radius)
     {
-        var zone = ZoneScale(spec, radius);
-        return new Vector3(zone.X + 2f * ModuleMargin, spec.height, zone.Z + 2f * ModuleMargin);
+        var zone = ZoneScale(part, radius);
+        return new Vector3(zone.X + 2f * ModuleMargin, part.height, zone.Z + 2f * ModuleMargin);
     }
 
     /// <summary>
     /// The stack zone's scale: half a radius more than the grid on each axis, so the truncated grid count
     /// comes out as the layout's columns and rows whatever the rounding of the product.
     /// </summary>
-    public static Vector3 ZoneScale(CastleModuleSpec spec, float radius) =>
-        new((spec.columns + 0.5f) * radius, 1f, (spec.rows + 0.5f) * radius);
+    public static Vector3 ZoneScale(CastleModuleLayout part, float radius) =>
+        new((part.columns + 0.5f) * radius, 1f, (part.rows + 0.5f) * radius);
 
-    private static CastleModule CreateModule(Transform castle, string name, CastleModuleSpec spec, Vector3 size, UnitArchetype archetype)
+    private static CastleModule CreateModule(Transform castle, string name, CastleModuleLayout part, Vector3 size, UnitArchetype archetype)
     {
         var so = new SceneObject(name, castle);
         var module = so.AddComponent<CastleModule>();
-        module.dynamic = spec.dynamic;
+        module.dynamic = part.dynamic;
 
         var collider = so.AddComponent<BoxCollider>();
         collider.Size = size;
         collider.Center = new Vector3(0f, size.Y * 0.5f, 0f);
-        collider.Material = spec.kind == CastleModuleKind.WoodTower ? ArrowMaterials.Wood : ArrowMaterials.Stone;
+        collider.Material = part.kind == CastleModuleKind.WoodTower ? ArrowMaterials.Wood : ArrowMaterials.Stone;
 
-        switch (spec.kind)
+        switch (part.kind)
         {
             case CastleModuleKind.StoneWall:
                 AddStoneWallLook(so.Transform, size);
@@ -138,7 +138,7 @@ public static class CastleTemplates
 
         var zone = new SceneObject("Stack Zone", so.Transform);
         zone.Transform.LocalPosition = new Vector3(0f, size.Y, 0f);
-        zone.Transform.LocalScale = ZoneScale(spec, archetype.radius);
+        zone.Transform.LocalScale = ZoneScale(part, archetype.radius);
         zone.AddComponent<CastleStackZone>().archetype = archetype;
         return module;
     }
@@ -191,7 +191,7 @@ public static class CastleTemplates
         return so;
     }
 
-    private static int TallestModule(IReadOnlyList<CastleModuleSpec> layout)
+    private static int TallestModule(IReadOnlyList<CastleModuleLayout> layout)
     {
         int tallest = -1;
         for (int i = 0; i < layout.Count; i++)
@@ -203,9 +203,9 @@ public static class CastleTemplates
         return tallest;
     }
 
-    private static CastleModuleSpec Wall(int columns, int rows, float height) => new(CastleModuleKind.StoneWall, columns, rows, height);
+    private static CastleModuleLayout Wall(int columns, int rows, float height) => new(CastleModuleKind.StoneWall, columns, rows, height);
 
-    private static CastleModuleSpec Tower(int columns, int rows, float height) => new(CastleModuleKind.StoneTower, columns, rows, height);
+    private static CastleModuleLayout Tower(int columns, int rows, float height) => new(CastleModuleKind.StoneTower, columns, rows, height);
 
-    private static CastleModuleSpec Timber(int columns, int rows, float height) => new(CastleModuleKind.WoodTower, columns, rows, height);
+    private static CastleModuleLayout Timber(int columns, int rows, float height) => new(CastleModuleKind.WoodTower, columns, rows, height);
 }

@@ -38,7 +38,7 @@ internal static class CastleFixtures
 
     /// <summary>A castle template of one stone wall holding columns × rows bowmen.</summary>
     public static Castle WallCastle(UnitArchetype archetype, int columns, int rows, float height = 4f) =>
-        CastleTemplates.CreateCastle($"Wall {columns}x{rows}", [new CastleModuleSpec(CastleModuleKind.StoneWall, columns, rows, height)], archetype,
+        CastleTemplates.CreateCastle($"Wall {columns}x{rows}", [new CastleModuleLayout(CastleModuleKind.StoneWall, columns, rows, height)], archetype,
             CastleMaterials.EnemyFlag);
 
     public static CastleCollection Collection(params Castle[] templates)

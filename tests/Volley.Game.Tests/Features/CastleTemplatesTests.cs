@@ -85,9 +85,9 @@ public class CastleTemplatesTests
         var archetype = CastleFixtures.Archetype(CastleFixtures.PlainUnit());
         var layout = new[]
         {
-            new CastleModuleSpec(CastleModuleKind.StoneTower, 2, 2, 6f),
-            new CastleModuleSpec(CastleModuleKind.WoodTower, 2, 2, 8f),
-            new CastleModuleSpec(CastleModuleKind.StoneWall, 4, 2, 4f),
+            new CastleModuleLayout(CastleModuleKind.StoneTower, 2, 2, 6f),
+            new CastleModuleLayout(CastleModuleKind.WoodTower, 2, 2, 8f),
+            new CastleModuleLayout(CastleModuleKind.StoneWall, 4, 2, 4f),
         };
         var castle = EngineObject.Instantiate(CastleTemplates.CreateCastle("Mixed", layout, archetype, CastleMaterials.PlayerFlag));
         castle.Setup(0);

@@ -9,7 +9,7 @@ namespace Volley.Features;
 /// <param name="rows">Bowmen across its depth.</param>
 /// <param name="height">Height of its top, where the bowmen stand.</param>
 /// <param name="dynamic">The module can move and its bowmen ride along.</param>
-public readonly record struct CastleModuleSpec(CastleModuleKind kind, int columns, int rows, float height, bool dynamic = false)
+public readonly record struct CastleModuleLayout(CastleModuleKind kind, int columns, int rows, float height, bool dynamic = false)
 {
     public int SpawnPointsCount => columns * rows;
 }
