@@ -127,6 +127,12 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Shape batches handed to the physics library so far (one per body rebuild, never one per shape).</summary>
+    internal int ShapeBatchCount { get; private set; }
+
+    /// <summary>Mass and inertia computations so far (one per body rebuild).</summary>
+    internal int MassUpdateCount { get; private set; }
+
     internal void Step(float dt)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
@@ -472,10 +478,15 @@ public sealed partial class PhysicsWorld : IDisposable
         j.Position = (bodyPosition + Vector3.Transform(com, bodyRotation)).ToJ();
         b.writtenVersion = t.Version;
         if (shapeBatch.Count > 0)
+        {
             j.AddShapes(shapeBatch, MassInertiaUpdateMode.Preserve);
+            ShapeBatchCount++;
+        }
+
         for (int i = 0; i < shapeBatch.Count; i++)
             collidersByShape[shapeBatch[i].ShapeId] = gathered[i];
         SetMass(j, b);
+        MassUpdateCount++;
 
         j.AffectedByGravity = b.UseGravity;
         if (gathered.Count > 0)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Volley.Engine.Dynamics;
 using Volley.Engine.Scenes;
@@ -108,14 +107,15 @@ public class CompoundTests
     public void Building_a_large_compound_adds_its_shapes_in_one_batch()
     {
         using var host = new GameHost();
-        PhysicsScenes.BuildCompound(50);
         host.Physics.Flush();
-        var watch = Stopwatch.StartNew();
+        int batches = host.Physics.ShapeBatchCount, massUpdates = host.Physics.MassUpdateCount;
+
         var body = PhysicsScenes.BuildCompound(800, new Vector3(0, 5, 0));
+        host.Physics.Flush();
+
+        // Adding shapes one by one recomputes mass per shape (quadratic: over 100 ms at this size).
         Assert.Equal(800, body.ColliderCount);
-        watch.Stop();
-        // One-by-one adding recomputes mass per shape (quadratic, over 100 ms at this size); batched it is
-        // a few ms. The bound is loose so that only the quadratic path fails.
-        Assert.True(watch.Elapsed.TotalMilliseconds < 60, $"building took {watch.Elapsed.TotalMilliseconds:F1} ms");
+        Assert.Equal(1, host.Physics.ShapeBatchCount - batches);
+        Assert.Equal(1, host.Physics.MassUpdateCount - massUpdates);
     }
 }
