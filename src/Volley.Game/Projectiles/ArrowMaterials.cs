@@ -9,7 +9,7 @@ namespace Volley.Projectiles;
 /// </summary>
 public static class ArrowMaterials
 {
-    /// <summary>Stone walls and towers: arrows glance off.</summary>
+    /// <summary>Stone walls and towers: arrows stick in the joints between the bricks.</summary>
     public static PhysicsMaterial Stone { get; } = new("Stone", friction: 0.7f);
 
     /// <summary>Wooden modules, platforms and chests: arrows stick.</summary>
@@ -27,7 +27,7 @@ public static class ArrowMaterials
     /// <summary>A fresh copy of the standard reaction table.</summary>
     public static List<ArrowMaterialInteraction> DefaultInteractions() =>
     [
-        new(ArrowInteractions.Bounce, Stone),
+        new(ArrowInteractions.PierceAndAttach, Stone),
         new(ArrowInteractions.PierceAndAttach, Wood),
         new(ArrowInteractions.PierceAndAttach, Ground),
         new(ArrowInteractions.PierceAndAttach, Shield),

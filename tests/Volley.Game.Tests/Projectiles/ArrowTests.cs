@@ -91,7 +91,8 @@ public class ArrowTests
         Assert.Equal(ArrowInteractions.Pierce, arrow.GetInteraction(null));
         Assert.Equal(ArrowInteractions.Pierce, arrow.GetInteraction(new PhysicsMaterial("Unlisted")));
         var clone = EngineObject.Instantiate(arrow, Vector3.Zero, Quaternion.Identity);
-        Assert.Equal(ArrowInteractions.Bounce, clone.GetInteraction(ArrowMaterials.Stone));
+        Assert.Equal(ArrowInteractions.PierceAndAttach, clone.GetInteraction(ArrowMaterials.Stone));
+        Assert.Equal(ArrowInteractions.PierceAndAttach, clone.GetInteraction(ArrowMaterials.Shield));
         Assert.Equal(ArrowInteractions.PierceAndAttach, clone.GetInteraction(ArrowMaterials.Ground));
     }
 
