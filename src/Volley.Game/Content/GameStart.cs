@@ -16,6 +16,7 @@ public static class GameStart
         var content = GameContent.Load();
         foreach (var problem in content.Problems)
             host.Log.Warning("Content: " + problem);
+        LoadingWarmUp.Create(content.ArrowTemplate);
         BattleScene.Register(host, content);
         StartScene.Register(host);
         if (level is int id)
@@ -28,4 +29,5 @@ public static class GameStart
         host.Scenes.LoadSceneNow(StartScene.BuildIndex);
         return content;
     }
+
 }
