@@ -19,12 +19,8 @@ internal static class ShaderSources
     // Light is computed per vertex: the bricks and pieces are flat-shaded (a normal per face), so this is exact
     // for the diffuse term and leaves the software rasteriser a fragment shader of a few instructions.
     // Fog stays per fragment, so that large ground triangles fade correctly.
-    private const string VertexHeader = """
-        #version 330
-        layout(location = 0) in vec3 vertexPosition;
-        layout(location = 1) in vec2 vertexTexCoord;
-        layout(location = 2) in vec3 vertexNormal;
-        layout(location = 3) in vec4 vertexColor;
+    // What every world vertex shader reads: the per-instance model matrix and tint, and the frame's lighting.
+    private const string InstanceInputs = """
         layout(location = 8) in vec4 instanceModel0;
         layout(location = 9) in vec4 instanceModel1;
         layout(location = 10) in vec4 instanceModel2;
@@ -40,25 +36,62 @@ internal static class ShaderSources
         uniform vec4 rimColor;         // rgb colour, a strength
         uniform float alpha;
 
+        mat4 instanceModel() { return mat4(instanceModel0, instanceModel1, instanceModel2, instanceModel3); }
+
+        // Cofactor matrix: the inverse transpose up to scale, right for non-uniformly scaled pieces.
+        vec3 worldNormal(mat4 model, vec3 normal)
+        {
+            mat3 m = mat3(model);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            return normalize(cofactor * normal);
+        }
+
+        // Half-Lambert, squared: soft falloff that never goes black. Returns the light; wrap is the falloff.
+        vec3 faceLight(vec3 n, out float wrap)
+        {
+            wrap = dot(n, -lightDirection) * 0.5 + 0.5;
+            wrap *= wrap;
+            return mix(shadowColor.rgb, lightColor, wrap) * 0.88 + ambientColor * 0.14;
+        }
+        """;
+
+    private const string VertexHeader = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+        """ + "\n" + InstanceInputs + "\n" + """
         out vec3 fragWorldPos;
         out vec4 fragColor;
+        """;
+
+    // Height and depth fog: how much of the fog colour covers a fragment.
+    private const string FogFunction = """
+        uniform vec3 cameraPosition;
+        uniform vec4 fogColor;         // rgb colour, a density
+        uniform vec4 fogParams;        // x height, y gradation, z depth
+
+        float fogAmount(vec3 worldPos)
+        {
+            float distance = length(worldPos - cameraPosition);
+            float depth = clamp(distance / max(fogParams.z, 0.001), 0.0, 1.0);
+            depth = depth * depth * (3.0 - 2.0 * depth);
+            float height = clamp((fogParams.x - worldPos.y) / max(fogParams.y, 0.001), 0.0, 1.0);
+            return clamp(depth * (1.0 + height), 0.0, 1.0) * fogColor.a;
+        }
         """;
 
     public const string LitVertex = VertexHeader + """
 
         void main()
         {
-            mat4 model = mat4(instanceModel0, instanceModel1, instanceModel2, instanceModel3);
+            mat4 model = instanceModel();
             vec4 world = model * vec4(vertexPosition, 1.0);
-            // Cofactor matrix: the inverse transpose up to scale, right for non-uniformly scaled pieces.
-            mat3 m = mat3(model);
-            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
-            vec3 n = normalize(cofactor * vertexNormal);
+            vec3 n = worldNormal(model, vertexNormal);
             vec3 toCamera = normalize(cameraPosition - world.xyz);
-            // Half-Lambert, squared: soft falloff that never goes black.
-            float wrap = dot(n, -lightDirection) * 0.5 + 0.5;
-            wrap *= wrap;
-            vec3 light = mix(shadowColor.rgb, lightColor, wrap) * 0.88 + ambientColor * 0.14;
+            float wrap;
+            vec3 light = faceLight(n, wrap);
             vec4 base = vertexColor * instanceColor;
             vec3 color = base.rgb * light;
             float rim = pow(1.0 - max(dot(n, toCamera), 0.0), 3.0) * rimColor.a;
@@ -80,21 +113,7 @@ internal static class ShaderSources
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 2) in vec3 vertexNormal;
         layout(location = 3) in vec4 vertexColor;
-        layout(location = 8) in vec4 instanceModel0;
-        layout(location = 9) in vec4 instanceModel1;
-        layout(location = 10) in vec4 instanceModel2;
-        layout(location = 11) in vec4 instanceModel3;
-        layout(location = 12) in vec4 instanceColor;
-
-        uniform mat4 viewProjection;
-        uniform vec3 cameraPosition;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec4 shadowColor;
-        uniform vec4 rimColor;
-        uniform float alpha;
-
+        """ + "\n" + InstanceInputs + "\n" + """
         out vec3 fragWorldPos;
         flat out vec4 fragLit;         // rgb lit colour, a alpha
         flat out vec4 fragRim;         // rgb rim colour at full strength, a dot(n, camera - p)
@@ -102,14 +121,11 @@ internal static class ShaderSources
 
         void main()
         {
-            mat4 model = mat4(instanceModel0, instanceModel1, instanceModel2, instanceModel3);
+            mat4 model = instanceModel();
             vec4 world = model * vec4(vertexPosition, 1.0);
-            mat3 m = mat3(model);
-            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
-            vec3 n = normalize(cofactor * vertexNormal);
-            float wrap = dot(n, -lightDirection) * 0.5 + 0.5;
-            wrap *= wrap;
-            vec3 light = mix(shadowColor.rgb, lightColor, wrap) * 0.88 + ambientColor * 0.14;
+            vec3 n = worldNormal(model, vertexNormal);
+            float wrap;
+            vec3 light = faceLight(n, wrap);
             vec4 base = vertexColor * instanceColor;
             fragLit = vec4(base.rgb * light, base.a * alpha);
             vec3 toCamera = cameraPosition - world.xyz;
@@ -126,23 +142,14 @@ internal static class ShaderSources
         flat in vec4 fragLit;
         flat in vec4 fragRim;
         in float fragInverseDistance;
-
-        uniform vec3 cameraPosition;
-        uniform vec4 fogColor;
-        uniform vec4 fogParams;
-
+        """ + "\n" + FogFunction + "\n" + """
         out vec4 finalColor;
 
         void main()
         {
-            float distance = length(fragWorldPos - cameraPosition);
             float rim = 1.0 - max(fragRim.a * fragInverseDistance, 0.0);
             vec3 color = fragLit.rgb + fragRim.rgb * (rim * rim * rim);
-            float depth = clamp(distance / max(fogParams.z, 0.001), 0.0, 1.0);
-            depth = depth * depth * (3.0 - 2.0 * depth);
-            float height = clamp((fogParams.x - fragWorldPos.y) / max(fogParams.y, 0.001), 0.0, 1.0);
-            float fog = clamp(depth * (1.0 + height), 0.0, 1.0) * fogColor.a;
-            finalColor = vec4(mix(color, fogColor.rgb, fog), fragLit.a);
+            finalColor = vec4(mix(color, fogColor.rgb, fogAmount(fragWorldPos)), fragLit.a);
         }
         """;
 
@@ -150,8 +157,7 @@ internal static class ShaderSources
 
         void main()
         {
-            mat4 model = mat4(instanceModel0, instanceModel1, instanceModel2, instanceModel3);
-            vec4 world = model * vec4(vertexPosition, 1.0);
+            vec4 world = instanceModel() * vec4(vertexPosition, 1.0);
             vec4 base = vertexColor * instanceColor;
             fragWorldPos = world.xyz;
             fragColor = vec4(base.rgb, base.a * alpha);
@@ -163,21 +169,12 @@ internal static class ShaderSources
         #version 330
         in vec3 fragWorldPos;
         in vec4 fragColor;
-
-        uniform vec3 cameraPosition;
-        uniform vec4 fogColor;         // rgb colour, a density
-        uniform vec4 fogParams;        // x height, y gradation, z depth
-
+        """ + "\n" + FogFunction + "\n" + """
         out vec4 finalColor;
 
         void main()
         {
-            float distance = length(fragWorldPos - cameraPosition);
-            float depth = clamp(distance / max(fogParams.z, 0.001), 0.0, 1.0);
-            depth = depth * depth * (3.0 - 2.0 * depth);
-            float height = clamp((fogParams.x - fragWorldPos.y) / max(fogParams.y, 0.001), 0.0, 1.0);
-            float fog = clamp(depth * (1.0 + height), 0.0, 1.0) * fogColor.a;
-            finalColor = vec4(mix(fragColor.rgb, fogColor.rgb, fog), fragColor.a);
+            finalColor = vec4(mix(fragColor.rgb, fogColor.rgb, fogAmount(fragWorldPos)), fragColor.a);
         }
         """;
 }
