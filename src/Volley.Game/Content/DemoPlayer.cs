@@ -26,7 +26,8 @@ public sealed class DemoPlayer : Behaviour
 
     protected override void Update()
     {
-        var screen = (UIScreen?)FindObjectOfType<UIMenuScreen>() ?? (UIScreen?)FindObjectOfType<UIWinScreen>() ?? FindObjectOfType<UILoseScreen>();
+        var active = UIController.Instance?.activeScreen;
+        var screen = active is UIMenuScreen or UIWinScreen or UILoseScreen ? active : null;
         if (screen is null || screen != lastScreen)
         {
             lastScreen = screen;
