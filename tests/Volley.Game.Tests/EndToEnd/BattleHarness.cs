@@ -11,7 +11,7 @@ public sealed class BattleHarness : IDisposable
 {
     public const float Frame = 1f / 50f;
 
-    public BattleHarness(int seed = 1)
+    public BattleHarness(int seed = 1, int levelId = 0)
     {
         Host = new GameHost(new GameHostOptions { Seed = seed, LogToConsole = false });
         Host.Log.AddSink((level, message) =>
@@ -21,6 +21,13 @@ public sealed class BattleHarness : IDisposable
         });
         Content = GameContent.Load();
         BattleScene.Register(Host, Content);
+        if (levelId != 0)
+        {
+            var service = LevelService.Instance;
+            service.Setup(Content.Levels);
+            service.SetLevel(levelId);
+        }
+
         Host.Scenes.LoadSceneNow(BattleScene.BuildIndex);
         Host.Step(Frame);
     }
