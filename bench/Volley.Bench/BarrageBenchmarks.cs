@@ -1,3 +1,4 @@
+using Volley.Autoplay;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Volley.Battle;
@@ -14,7 +15,7 @@ namespace Volley.Bench;
 [MemoryDiagnoser]
 public class BarrageBenchmarks
 {
-    private BattleSession session = null!;
+    private HeadlessBattle session = null!;
     private IDisposable currentHost = null!;
     private Barrage barrage = null!;
 
@@ -25,7 +26,7 @@ public class BarrageBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        session = new BattleSession(BattleRunCheck.Seed, 1 / 50f);
+        session = new HeadlessBattle(BattleRunCheck.Seed, frameTime: 1 / 50f, content: SharedContent.Get());
         session.Host.Step(session.FrameTime, 5);
         using (session.Host.MakeCurrent())
             session.Level.StartLevel();

@@ -1,3 +1,4 @@
+using Volley.Autoplay;
 using Volley.Projectiles;
 
 namespace Volley.Bench;
@@ -15,7 +16,7 @@ public static class VolleyAllocationCheck
     {
         BattleRunCheck.PlayOnce(FrameTime); // warm-up: JIT and first-use costs of a whole battle
 
-        using var session = new BattleSession(BattleRunCheck.Seed, FrameTime);
+        using var session = new HeadlessBattle(BattleRunCheck.Seed, frameTime: FrameTime, content: SharedContent.Get());
         Barrage? current = null;
         session.Level.OnBeginBarrage += (barrage, player) =>
         {
@@ -57,7 +58,7 @@ public static class VolleyAllocationCheck
         return 0;
     }
 
-    private static long Measure(BattleSession session)
+    private static long Measure(HeadlessBattle session)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         session.Host.Step(FrameTime);

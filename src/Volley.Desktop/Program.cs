@@ -85,7 +85,7 @@ public static class Program
                 Volley.Presentation.Audio.SynthesizedClips.WarmUpInBackground();
                 Volley.Content.GameStart.Boot(host, options.Level);
                 if (options.Bot)
-                    Volley.Content.DemoPlayer.Create();
+                    Volley.Autoplay.DemoPlayer.Create();
             }
 
             bool timed = options.ScreenshotPath is not null || options.FramesGiven;

@@ -7,9 +7,10 @@ using Volley.Engine.Scenes;
 namespace Volley.Engine.Injection;
 
 /// <summary>The built container: resolves services and fills [Inject] members of objects it did not create.</summary>
-public sealed class GameContainer : IDisposable
+public sealed class GameContainer : IInstantiator, IDisposable
 {
     private readonly ILifetimeScope _scope;
+    private readonly List<Component> _injectBuffer = [];
 
     internal GameContainer(ILifetimeScope scope) => _scope = scope;
 
@@ -74,15 +75,33 @@ public sealed class GameContainer : IDisposable
     public SceneObject Instantiate(SceneObject template, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null) =>
         GameHost.Current.Scenes.Instantiate(template, position, rotation, parent, InjectTree, out _);
 
+    /// <inheritdoc />
+    public T Instantiate<T>(T template, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        GameHost.Current.Scenes.Instantiate(template.SceneObject, position, rotation, parent, InjectTree, out var map);
+        return map.Remap(template)!;
+    }
+
     /// <summary>Fills the [Inject] members of every component in the tree under <paramref name="root"/>, inactive ones included.</summary>
     public void InjectTree(SceneObject root)
     {
-        var components = new List<Component>();
-        root.GetComponentsInChildren(components, includeInactive: true);
-        foreach (var component in components)
+        ArgumentNullException.ThrowIfNull(root);
+        // Injection runs before the clone wakes, so nothing can re-enter here while the buffer is in use.
+        _injectBuffer.Clear();
+        root.GetComponentsInChildren(_injectBuffer, includeInactive: true);
+        try
         {
-            if (HasInjectedMembers(component.GetType()))
-                InjectInto(component);
+            foreach (var component in _injectBuffer)
+            {
+                if (HasInjectedMembers(component.GetType()))
+                    InjectInto(component);
+            }
+        }
+        finally
+        {
+            _injectBuffer.Clear();
         }
     }
 

@@ -34,6 +34,7 @@ public sealed class GameContainerBuilder
         // One wrapper over the root scope, reachable by services (e.g. to inject into objects they create).
         builder.Register(c => new GameContainer(c.Resolve<ILifetimeScope>()))
             .AsSelf()
+            .As<IInstantiator>()
             .SingleInstance()
             .ExternallyOwned();
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Volley.Battle;
 using Volley.Engine;
 using Volley.Engine.Dynamics;
+using Volley.Engine.Injection;
 using Volley.Engine.Mathematics;
 using Volley.Engine.Rendering;
 using Volley.Engine.Routines;
@@ -147,6 +148,13 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
     /// <summary>The last walking speed reported by <see cref="OnMovement"/>.</summary>
     public float MovementSpeed { get; private set; }
 
+    // Arrows join the scene through the battle's container, so they can play their hit sounds.
+    [Inject(Optional = true)]
+    private IInstantiator instantiator = PlainInstantiator.Default;
+
+    [Inject(Optional = true)]
+    private ISoundPlayer? sounds = null;
+
     public Arrow? SpecialArrow => specialArrow;
 
     public void Setup()
@@ -180,7 +188,7 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
         if (currentHealth <= 0)
         {
             StartRoutine(RagdollBlend(info));
-            SoundManager.Instance?.PlaySound(deathSFX, Transform.Position);
+            sounds?.PlaySound(deathSFX, Transform.Position);
             EnableCollider(false);
             OnDead?.Invoke();
             TintDead();
@@ -248,7 +256,7 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
     public Arrow Aiming()
     {
         var template = specialArrow ?? arrowTemplate ?? throw new InvalidOperationException($"Unit '{Name}' has no arrow template.");
-        aimArrow = Instantiate(template, currentHand);
+        aimArrow = instantiator.Instantiate(template, parent: currentHand);
         aimArrow.Transform.LocalPosition = Vector3.Zero;
         childBow = bow.Exists() && bow!.ChildCount > 0 ? bow.GetChild(0) : bow;
         childArrow = aimArrow.Transform.ChildCount > 0 ? aimArrow.Transform.GetChild(0) : null;
@@ -266,8 +274,8 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
         aim = false;
         OnShoot?.Invoke();
         var from = bow.Exists() ? bow!.Position : Transform.Position;
-        SoundManager.Instance?.PlaySound(shootSFX, from);
-        var arrow = Instantiate(template, from, Quaternion.Identity);
+        sounds?.PlaySound(shootSFX, from);
+        var arrow = instantiator.Instantiate(template, from, Quaternion.Identity);
         arrow.Damage = ArrowDamage(template);
         specialArrow = null;
         arrow.Team = Team;

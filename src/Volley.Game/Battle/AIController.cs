@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Volley.Armies;
 using Volley.Engine;
+using Volley.Engine.Injection;
 using Volley.Engine.Mathematics;
 using Volley.Engine.Routines;
 using Volley.Engine.Scenes;
@@ -53,10 +54,12 @@ public sealed class AIController : SideController
         Team = 1;
     }
 
-    /// <summary>The side it shoots at; when not set, the scene's side controller of the player's team.</summary>
-    public SideController? Opponent { get; set; }
+    /// <summary>The side it shoots at: the player's.</summary>
+    [Inject(Optional = true)]
+    public PlayerController? Opponent { get; set; }
 
-    /// <summary>Flies its barrages; when not set, the scene's runner (the level).</summary>
+    /// <summary>Flies its barrages the way every volley is flown (the level's shoot routine).</summary>
+    [Inject(Optional = true)]
     public IShootRoutineRunner? ShootRunner { get; set; }
 
     /// <summary>The point the last shot was aimed at (the opponent's centre plus the scatter offset).</summary>
@@ -147,21 +150,27 @@ public sealed class AIController : SideController
     {
         yield return new WaitForSeconds(1f);
 
-        var opponent = FindOpponent();
-        if (opponent is null)
+        var opponent = Opponent;
+        if (!opponent.Exists())
         {
             Log.Error("No player side found for the enemy castle to aim at");
+            yield break;
+        }
+
+        var runner = ShootRunner;
+        if (runner is null)
+        {
+            Log.Error("No shoot routine to fly the enemy castle's volley");
             yield break;
         }
 
         float s = EffectiveSpread(spread, shotsCount);
         // The first shot of a battle misses by the full scatter, to one side or the other.
         float offset = shotsCount <= 0 ? (Rng.Range(-1f, 1f) < 0f ? -s : s) : Rng.Range(-s, s);
-        AimPoint = opponent.CenterOfLivingUnits + new Vector3(offset, 0f, 0f);
+        AimPoint = opponent!.CenterOfLivingUnits + new Vector3(offset, 0f, 0f);
 
         var path = new ProjectilePath(CenterOfLivingUnits, AimPoint, angle);
-        var range = Balance.Instance is { } balance ? balance.enemyBarrageAutoTargetingRange : DefaultAutoTargetingRange;
-        var shot = new Barrage(units, path, maxDelay, hitChance, targetsLayers, groundLayers, Team, range);
+        var shot = NewBarrage(path, hitChance, Balance?.enemyBarrageAutoTargetingRange ?? DefaultAutoTargetingRange);
         barrage = shot;
         shot.Aiming();
 
@@ -178,21 +187,7 @@ public sealed class AIController : SideController
         }
 
         shot.EndAiming();
-        var runner = ShootRunner ?? FindObjectOfType<IShootRoutineRunner>();
-        if (runner is not null)
-        {
-            yield return runner.Shoot(shot);
-        }
-        else
-        {
-            // Without a level the volley still flies, just without the camera and the barrage events.
-            while (!shot.Ended)
-            {
-                shot.Tick(Time.DeltaTime);
-                yield return null;
-            }
-        }
-
+        yield return runner.Shoot(shot);
         shotsCount++;
     }
 
@@ -215,18 +210,5 @@ public sealed class AIController : SideController
         }
 
         return stats;
-    }
-
-    private SideController? FindOpponent()
-    {
-        if (Opponent.Exists())
-            return Opponent;
-        foreach (var side in FindObjectsOfType<SideController>())
-        {
-            if (side != this && side.Team == (int)TurnSide.Player)
-                return Opponent = side;
-        }
-
-        return null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Volley.App;
+using Volley.Engine.Injection;
 
 namespace Volley.Battle;
 
@@ -27,11 +28,15 @@ public sealed class Balance : SingletonMono<Balance>
 
     public bool RetargetDeathDoorArrows => retargetDeathDoorArrows;
 
-    public int MultipliedGear(int gearPrice) => Price(gearMultiplier, PlayerInfo.Instance.GearLevel.Value, gearPrice);
+    /// <summary>The progress records the prices and the difficulty tally are read from and written to.</summary>
+    [Inject]
+    public PlayerInfo? Player { get; set; }
 
-    public int CastlePrice(int catlePrice) => Price(castlePriceMultiplier, PlayerInfo.Instance.CastleLevel.Value, catlePrice);
+    public int MultipliedGear(int gearPrice) => Price(gearMultiplier, RequirePlayer().GearLevel.Value, gearPrice);
 
-    public int MultipliedArmy(int armyPrice) => Price(armyMultiplier, PlayerInfo.Instance.ArmyLevel.Value, armyPrice);
+    public int CastlePrice(int catlePrice) => Price(castlePriceMultiplier, RequirePlayer().CastleLevel.Value, catlePrice);
+
+    public int MultipliedArmy(int armyPrice) => Price(armyMultiplier, RequirePlayer().ArmyLevel.Value, armyPrice);
 
     /// <summary>
     /// The base price times the multiplier raised to the level, in single precision, truncated and
@@ -58,14 +63,17 @@ public sealed class Balance : SingletonMono<Balance>
     /// <summary>Adds a loss to the stored tally (not flushed: the level flushes right after).</summary>
     public void AddLoseDifficulty()
     {
-        var tally = PlayerInfo.Instance.DifficultyPower;
+        var tally = RequirePlayer().DifficultyPower;
         tally.Value = DifficultyAfterLoss(tally.Value);
     }
 
     /// <summary>Takes a win off the stored tally (not flushed: the level flushes right after).</summary>
     public void AddWinDifficulty()
     {
-        var tally = PlayerInfo.Instance.DifficultyPower;
+        var tally = RequirePlayer().DifficultyPower;
         tally.Value = DifficultyAfterWin(tally.Value);
     }
+
+    private PlayerInfo RequirePlayer() =>
+        Player ?? throw new InvalidOperationException($"{nameof(Balance)} on '{Name}' has no player progress: it is given by the battle scene's container.");
 }

@@ -7,7 +7,7 @@ namespace Volley.Battle;
 public sealed partial class Level
 {
     /// <summary>Seconds the static camera operations take to frame their target.</summary>
-    public const float LOOK_AT_TIME = 0.2f;
+    public const float LOOK_AT_TIME = BattleCameraDirector.LOOK_AT_TIME;
 
     /// <summary>The features whose <see cref="ALevelGameplayFeature.IsActive"/> is true as they are enumerated.</summary>
     public IEnumerable<ALevelGameplayFeature> ActiveFeatures
@@ -26,18 +26,10 @@ public sealed partial class Level
     /// Where the camera looks to show the enemy: the first active feature that has a view; when none is
     /// active, the last centre one had.
     /// </summary>
-    public Vector3 ActiveFeaturesViewCenterPoint
-    {
-        get
-        {
-            if (FirstActiveView() is { } view)
-                lastFeatureCenterPoint = view.ViewCenterPoint;
-            return lastFeatureCenterPoint;
-        }
-    }
+    public Vector3 ActiveFeaturesViewCenterPoint => CameraDirector.ActiveFeaturesViewCenterPoint;
 
     /// <summary>The box the camera fits to show the enemy; empty when no feature with a view is active.</summary>
-    public Bounds ActiveFeaturesViewBounds => FirstActiveView()?.ViewBounds ?? Bounds.Empty;
+    public Bounds ActiveFeaturesViewBounds => CameraDirector.ActiveFeaturesViewBounds;
 
     /// <summary>Share of the active features' unit health removed so far; 0 while none reports any health.</summary>
     public float GetProgress()
@@ -85,33 +77,9 @@ public sealed partial class Level
     /// enemy side (the army view passes the troops feature).
     /// </summary>
     public static void LookAtFeature<T>()
-        where T : class, ICameraInfoFeature
-    {
-        var level = Instance;
-        var camera = level?.CameraController;
-        if (camera is null)
-            return;
-        if (level!.GetFeature<T>() is { } feature)
-            camera.LookAt(feature.ViewCenterPoint, LOOK_AT_TIME, feature.ViewBounds);
-        else
-            camera.LookAt(level.ActiveFeaturesViewCenterPoint, LOOK_AT_TIME, level.ActiveFeaturesViewBounds);
-    }
+        where T : class, ICameraInfoFeature =>
+        Instance?.CameraDirector.LookAtFeature(Instance.GetFeature<T>());
 
     /// <summary>Frames the player's castle.</summary>
-    public static void LookAtPlayerCastle()
-    {
-        var level = Instance;
-        level?.CameraController?.LookAt(level.CastlePoint, LOOK_AT_TIME, level.CastleBounds);
-    }
-
-    private ICameraInfoFeature? FirstActiveView()
-    {
-        foreach (var feature in levelFeatures)
-        {
-            if (feature.IsActive && feature is ICameraInfoFeature view)
-                return view;
-        }
-
-        return null;
-    }
+    public static void LookAtPlayerCastle() => Instance?.CameraDirector.LookAtPlayerCastle(LOOK_AT_TIME);
 }

@@ -9,8 +9,6 @@ using Volley.Engine.Scenes;
 using Volley.Engine.Tweening;
 using Volley.Features;
 using Volley.Levels;
-using Volley.Presentation.Sound;
-using Volley.Projectiles;
 using Volley.World;
 
 namespace Volley.Battle;
@@ -21,56 +19,40 @@ public sealed partial class Level
     public const int MAX_GROUND_HEIGHT = 4;
 
     /// <summary>Wins until the next re-balancing after one.</summary>
-    public const int WINS_BETWEEN_DIFFICULTY_UPS = 3;
+    public const int WINS_BETWEEN_DIFFICULTY_UPS = ProgressBookkeeping.WINS_BETWEEN_DIFFICULTY_UPS;
 
     /// <summary>Every this many upgrades the enemy is re-balanced after the next win.</summary>
-    public const int LEVEL_UPS_PER_DIFFICULTY_UP = 4;
+    public const int LEVEL_UPS_PER_DIFFICULTY_UP = ProgressBookkeeping.LEVEL_UPS_PER_DIFFICULTY_UP;
 
     /// <summary>Scale a unit added by an army upgrade pops up from.</summary>
     public const float POP_UP_START_SCALE = 0.01f;
 
     /// <summary>Share of the player's power the enemy gets on top.</summary>
-    public const float ENEMY_POWER_MARGIN = 1.1f;
+    public const float ENEMY_POWER_MARGIN = EnemyStrength.ENEMY_POWER_MARGIN;
 
-    /// <summary>Re-reads the level bar's numbers from the level service.</summary>
+    /// <summary>Re-reads the level bar's numbers.</summary>
     public void UpdateFlags() => UpdateLevelBar();
 
     /// <summary>Levels in the pack, the index in it, the pack and the one after it.</summary>
     public void UpdateLevelBar()
     {
-        var service = LevelService.Instance;
-        var collection = service.Collection;
-        if (collection is null)
-            return;
-        var info = service.CurrentSequenceInfo;
-        levelsCount = info.totalLevelsInPack;
-        levelInPack = info.levelInPack;
-        pack = collection.GetPack(info.pack);
-        nextPack = collection.GetPack(info.pack + 1);
+        levelsCount = levelInPlay.Sequence.totalLevelsInPack;
+        levelInPack = levelInPlay.Sequence.levelInPack;
+        pack = levelInPlay.Pack;
+        nextPack = levelInPlay.NextPack;
     }
 
     /// <summary>Re-calibrates the enemy to the player's strength now: three wins until the next time.</summary>
-    public void UpdateDifficulty()
-    {
-        var player = PlayerInfo.Instance;
-        player.WinsUnilDifficultyUps.Value = WINS_BETWEEN_DIFFICULTY_UPS;
-        player.CachedPlayerPower.Value = RequirePlayer().GetPower();
-        Host.Preferences.Save();
-    }
+    public void UpdateDifficulty() => Bookkeeping.UpdateDifficulty(RequirePlayer().GetPower());
 
     /// <summary>Every fourth upgrade brings the next re-calibration forward to the next win.</summary>
-    public void LevelUpCheckDifficulty()
-    {
-        var player = PlayerInfo.Instance;
-        if (player.PlayerLevelUps.Value % LEVEL_UPS_PER_DIFFICULTY_UP == 0)
-            player.WinsUnilDifficultyUps.Value = 1;
-    }
+    public void LevelUpCheckDifficulty() => Bookkeeping.LevelUpCheckDifficulty();
 
     /// <summary>After a castle upgrade: the castle of the new level where the old one stood, the units moved onto it.</summary>
     public void UpdateCastle()
     {
         var side = RequirePlayer();
-        int castleLevel = PlayerInfo.Instance.CastleLevel.Value;
+        int castleLevel = player.CastleLevel.Value;
         var position = side.Castle.Exists() ? side.Castle!.Transform.Position : side.Transform.Position;
         side.SpawnCastle(playerCastleCollection, castleLevel);
         var castle = side.Castle!;
@@ -85,7 +67,7 @@ public sealed partial class Level
     public void UpdateArmy()
     {
         var side = RequirePlayer();
-        var unit = side.CreateUnit((int)TurnSide.Player, PlayerInfo.Instance.GearLevel.Value, unitAngle);
+        var unit = side.CreateUnit((int)TurnSide.Player, player.GearLevel.Value, unitAngle);
         if (unit is not null)
         {
             // Not quite from zero: a collider of no size cannot be simulated.
@@ -101,7 +83,7 @@ public sealed partial class Level
     public void UpdateGear()
     {
         var side = RequirePlayer();
-        side.SetUnitsGearLevel(PlayerInfo.Instance.GearLevel.Value);
+        side.SetUnitsGearLevel(player.GearLevel.Value);
         LevelUpCheckDifficulty();
         StartRoutine(GearEffect(side.units.ToArray()));
     }
@@ -123,36 +105,27 @@ public sealed partial class Level
         side.UpdateAim += PlayerController_UpdateAim;
         side.Enabled = false;
 
-        var service = LevelController.Service();
-        _ = Balance.Instance;
-        _ = Instance;
-        _ = LevelController.Instance;
-        _ = Ground.Instance;
-        _ = MusicController.Instance;
-
         UpdateLevelBar();
-        var info = service.CurrentSequenceInfo;
-        levelExample = pack!.GetLevel(info.levelInPack);
+        levelExample = levelInPlay.Example;
         faction = levelExample.Type?.LevelFaction;
 
         SetupTheme();
-        InitializeGround(info.id);
-        InitializeCastle(side);
-        CameraController?.LookAt(CastlePoint, 0.15f, Bounds.Empty);
-        GroundPlace(side, info.id);
+        InitializeGround(levelInPlay.Id);
+        side.SpawnCastle(playerCastleCollection, player.CastleLevel.Value);
+        CameraDirector.Camera?.LookAt(CameraDirector.CastlePoint, 0.15f, Bounds.Empty);
+        GroundPlace(side, levelInPlay.Id);
 
-        var player = PlayerInfo.Instance;
         side.Castle?.Setup(player.CastleLevel.Value);
         side.CreateUnits((int)TurnSide.Player, player.GearLevel.Value, player.ArmyLevel.Value + unitsCountBoost, unitAngle);
 
         side.Setup();
-        if (player.WinsUnilDifficultyUps.Value <= 0)
+        if (Bookkeeping.DifficultyUpdateDue)
             UpdateDifficulty();
 
         BuildLayout(levelExample);
         SetupFeatures(levelExample);
-        SetupStats(levelExample.LevelDifficulty, info.id);
-        MusicController.Instance?.PlayMenuMusic();
+        EnemyPower = EnemyStrength.Balance(levelFeatures, player.CachedPlayerPower.Value, levelExample.LevelDifficulty, levelInPlay.Id);
+        music?.PlayMenuMusic();
     }
 
     private void SetupTheme()
@@ -160,98 +133,54 @@ public sealed partial class Level
         var template = pack?.tehme;
         if (template is null)
             return;
-        theme = Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        theme = instantiator.Instantiate(template, Vector3.Zero, Quaternion.Identity);
     }
 
     private void InitializeGround(int levelId)
     {
-        var ground = Ground.Instance;
         if (!ground.Exists())
             return;
-        if (!theme.Exists() || theme!.GetComponent<Theme>() is null)
+        var land = theme.Exists() ? theme!.GetComponent<Theme>() : null;
+        if (land is null)
         {
             Log.Error("The pack has no land theme to build the ground from");
             return;
         }
 
-        ground!.BuildGround(Math.Clamp(levelId / 3, 0, MAX_GROUND_HEIGHT), levelId);
-    }
-
-    private void InitializeCastle(SideController side)
-    {
-        side.SpawnCastle(playerCastleCollection, PlayerInfo.Instance.CastleLevel.Value);
-        UpdateLevelBar();
+        ground!.BuildGround(Math.Clamp(levelId / 3, 0, MAX_GROUND_HEIGHT), levelId, land.groundSegmentsSetting);
     }
 
     private void GroundPlace(SideController side, int levelId)
     {
-        var ground = Ground.Instance;
         if (!ground.Exists() || ground!.segments.Count == 0 || !side.Castle.Exists())
             return;
         ground.PlaceCastle(side.Castle!, startX, endX, levelId, side);
     }
 
-    private static void BuildLayout(LevelExample level)
+    private void BuildLayout(LevelExample level)
     {
         if (level.layout.IsEmpty)
             return;
-        var builder = FindObjectOfType<ILevelLayoutBuilder>(includeInactive: true);
-        if (builder is null)
+        if (layoutBuilder is null)
         {
             Log.Error("No layout builder in the scene for the level's content");
             return;
         }
 
-        builder.BuildLayout(level.layout);
+        layoutBuilder.BuildLayout(level.layout);
     }
 
+    /// <summary>Clones the level's feature assets; each clone gets its services before it wakes.</summary>
     private void SetupFeatures(LevelExample level)
     {
         foreach (var asset in level.GameplayFeatures)
         {
             var feature = asset.Clone();
+            container.InjectInto(feature);
             levelFeatures.Add(feature);
             feature.AwakeFeature();
             feature.OnFeatureEnd += Feature_OnFeatureEnd;
         }
-    }
-
-    /// <summary>
-    /// Shares the cached player power × the level's difficulty × 1.1 out over the power features by their
-    /// weights. Off the standard difficulty the menu shows (player power + level id) × 1.1 instead of the sum.
-    /// </summary>
-    private void SetupStats(float difficulty, int levelId)
-    {
-        float playerPower = PlayerInfo.Instance.CachedPlayerPower.Value;
-        var powerFeatures = new List<IPowerFeature>();
-        float weight = 0f;
-        foreach (var feature in levelFeatures)
-        {
-            if (feature is not IPowerFeature power)
-                continue;
-            // A feature without power balancing (the siege tower) stays out of both sums.
-            try
-            {
-                weight += power.GetPowerWeight();
-                powerFeatures.Add(power);
-            }
-            catch (NotImplementedException)
-            {
-            }
-        }
-
-        int enemyPower = 0;
-        if (weight > 0f)
-        {
-            float unitPower = playerPower * difficulty / weight * ENEMY_POWER_MARGIN;
-            foreach (var power in powerFeatures)
-                power.SetPower(unitPower);
-        }
-
-        foreach (var power in powerFeatures)
-            enemyPower += power.GetPower();
-
-        EnemyPower = difficulty != 1f ? MathUtil.RoundToEven((playerPower + levelId) * ENEMY_POWER_MARGIN) : enemyPower;
     }
 
     private IEnumerator SetupScene()
@@ -262,17 +191,8 @@ public sealed partial class Level
             castle!.SetupBounds();
         foreach (var feature in levelFeatures)
             feature.StartFeature();
-        CameraController?.LookAt(CastlePoint, 0.15f, CastleBounds);
-
-        var player = PlayerInfo.Instance;
-        if (player.IsNeedToSendEventOnStart.Value == 1)
-        {
-            player.IsNeedToSendEventOnStart.Value = 0;
-            var service = LevelService.Instance;
-            var current = service.Collection!.GetPack(service.CurrentPack);
-            AbandonedLevel = service.GetLevelInfo(
-                player.SavedProgress.Value, current.GetLevelName(service.LevelInPack), current.GetLevelType(service.LevelInPack));
-        }
+        CameraDirector.LookAtPlayerCastle(0.15f);
+        AbandonedLevel = Bookkeeping.TakeAbandonedLevel(levelService, levelInPlay);
     }
 
     private IEnumerator FrameNewCastle()
@@ -281,7 +201,7 @@ public sealed partial class Level
         var castle = PlayerController?.Castle;
         if (castle.Exists())
             castle!.SetupBounds();
-        CameraController?.LookAt(CastlePoint, 0.15f, CastleBounds);
+        CameraDirector.LookAtPlayerCastle(0.15f);
     }
 
     private IEnumerator GearEffect(Unit[] units)

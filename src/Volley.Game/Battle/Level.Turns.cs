@@ -1,9 +1,6 @@
 using System.Collections;
-using System.Numerics;
 using Volley.Engine;
-using Volley.Engine.Mathematics;
 using Volley.Engine.Routines;
-using Volley.Engine.Scenes;
 using Volley.Projectiles;
 
 namespace Volley.Battle;
@@ -20,19 +17,19 @@ public sealed partial class Level
     public const float WIN_DELAY = 2f;
 
     /// <summary>Zoom factor while a barrage flies.</summary>
-    public const float BARRAGE_ZOOM = 1.2f;
+    public const float BARRAGE_ZOOM = BattleCameraDirector.BARRAGE_ZOOM;
 
     /// <summary>Until this share of the first possible hit time the camera follows the arrows, not the targets.</summary>
-    public const float FOLLOW_ARROWS_SHARE = 0.6f;
+    public const float FOLLOW_ARROWS_SHARE = BattleCameraDirector.FOLLOW_ARROWS_SHARE;
 
     /// <summary>How far above the arrows the camera looks while following them.</summary>
-    public const float ARROWS_LOOK_HEIGHT = 5f;
+    public const float ARROWS_LOOK_HEIGHT = BattleCameraDirector.ARROWS_LOOK_HEIGHT;
 
     /// <summary>Play: the opening camera sequence, then the first turn.</summary>
     public void StartLevel()
     {
         StartRoutine(Opening());
-        PlayerInfo.Instance.IsNeedToSendEventOnStart.Value = 1;
+        Bookkeeping.LevelStarted();
         levelStartTime = Time.UnscaledTime;
         OnLevelStarted?.Invoke();
         levelStarted = true;
@@ -43,7 +40,7 @@ public sealed partial class Level
     {
         if (CheckGameEnd())
         {
-            CameraController?.LookAt(CastlePoint, 0.15f, CastleBounds);
+            CameraDirector.LookAtPlayerCastle(0.15f);
             return;
         }
 
@@ -57,7 +54,7 @@ public sealed partial class Level
         else
         {
             side.Enabled = true;
-            CameraController?.LookAt(CastlePoint, 0.15f, CastleBounds);
+            CameraDirector.LookAtPlayerCastle(0.15f);
             OnPlayerTurn?.Invoke();
         }
     }
@@ -96,16 +93,13 @@ public sealed partial class Level
         return true;
     }
 
-    /// <summary>The enemy castle's shot: flown like the player's.</summary>
-    public void AIController_OnShoot(Barrage barrage) => StartRoutine(ShootRoutine(barrage));
-
     IEnumerator IShootRoutineRunner.Shoot(Barrage barrage) => ShootRoutine(barrage);
 
     /// <summary>
-    /// Flies <paramref name="barrage"/> to its end: ticks it every frame, follows it with the camera (the
-    /// arrows first, then their targets, never past either side's castle), keeps its arrows for clearing and
-    /// shakes the camera on every hit. Waits while turns are blocked, then one more second; on the player's
-    /// turn it then ends the turn. Enemy shooters run it inside their turn.
+    /// Flies <paramref name="barrage"/> to its end: ticks it every frame, follows it with the camera, keeps its
+    /// arrows for clearing and shakes the camera on every hit. Waits while turns are blocked, then one more
+    /// second; on the player's turn it then ends the turn. The player's volley starts it through the side's
+    /// <see cref="SideController.OnShoot"/>; an enemy shooter runs it inside its turn and waits for its end.
     /// </summary>
     public IEnumerator ShootRoutine(Barrage barrage)
     {
@@ -115,16 +109,14 @@ public sealed partial class Level
         barrage.OnArrowShot += shot;
         barrage.OnArrowHitted += hit;
 
-        var camera = CameraController;
-        camera?.SetCameraZoom(BARRAGE_ZOOM, 0.5f);
+        var director = CameraDirector;
+        var limit = director.BeginBarrage();
         OnBeginBarrage?.Invoke(barrage, turn == TurnSide.Player);
-        var limit = ActiveFeaturesViewCenterPoint;
 
         while (!barrage.Ended)
         {
             barrage.Tick(Time.SmoothDeltaTime);
-            if (camera.Exists())
-                FollowBarrage(camera!, barrage, limit);
+            director.FollowBarrage(barrage, turn == TurnSide.Enemy, limit);
             OnBarrage?.Invoke(barrage);
             yield return WaitForEndOfFrame.Instance;
         }
@@ -139,83 +131,23 @@ public sealed partial class Level
             EndTurn();
     }
 
-    private void FollowBarrage(Presentation.CameraController camera, Barrage barrage, Vector3 limit)
-    {
-        var castle = CastlePoint;
-        bool enemy = turn == TurnSide.Enemy;
-        if (barrage.T < FOLLOW_ARROWS_SHARE * barrage.HitTargetMinimalTime || !barrage.IsGoingToHitTargets)
-        {
-            camera.SetCameraZoom(BARRAGE_ZOOM, barrage.Distance, 1f);
-            var point = barrage.LookPoint;
-            point.X = enemy ? MathF.Max(point.X, castle.X) : MathF.Min(point.X, limit.X);
-            point.Y += ARROWS_LOOK_HEIGHT;
-            camera.LookAt(point, 0.15f, Bounds.Empty);
-        }
-        else
-        {
-            var point = barrage.TargetCenter;
-            if (enemy)
-            {
-                point.X = MathF.Max(point.X, castle.X);
-                point.Y = MathF.Max(point.Y, castle.Y);
-            }
-            else
-            {
-                point.X = MathF.Min(point.X, limit.X);
-                point.Y = MathF.Min(point.Y, limit.Y);
-            }
-
-            camera.LookAt(point, 0.2f, barrage.TargetsBounds);
-        }
-    }
-
-    private void Barrage_OnArrowHitted(Arrow arrow) => CameraController?.Shake(arrow.CameraShake);
+    private void Barrage_OnArrowHitted(Arrow arrow) => CameraDirector.Shake(arrow.CameraShake);
 
     private void PlayerController_OnShoot(Barrage barrage) => StartRoutine(ShootRoutine(barrage));
 
-    private void PlayerController_UpdateAim(float angle, float power) => CameraController?.SetCameraZoom(power, CastleBounds, 0.5f);
+    private void PlayerController_UpdateAim(float angle, float power) => CameraDirector.FollowAim(power);
 
     private void Feature_OnFeatureEnd() => CheckGameEnd();
 
     private IEnumerator Opening()
     {
-        var camera = CameraController;
-        camera?.ToGameplayView();
-        yield return new WaitForSeconds(0.5f);
-        camera?.LookAt(ActiveFeaturesViewCenterPoint, 0.5f, ActiveFeaturesViewBounds);
-        yield return new WaitForSeconds(2f);
-        camera?.LookAt(CastlePoint, 0.5f, CastleBounds);
-        yield return new WaitForSeconds(0.5f);
+        yield return CameraDirector.Opening();
         StartTurn();
     }
 
-    /// <summary>
-    /// Every feature active when reached takes its turn in list order; the walk stops once the battle is
-    /// over, or when a feature's turn fails. The enemy's turn ends either way.
-    /// </summary>
     private IEnumerator FeaturesTurn()
     {
-        for (int i = 0; i < levelFeatures.Count; i++)
-        {
-            var feature = levelFeatures[i];
-            if (!feature.IsActive)
-                continue;
-            if (CheckGameEnd())
-                break;
-
-            feature.EnableFeature();
-            var featureTurn = new GuardedRoutine(feature.TakeTurn());
-            yield return featureTurn;
-            if (featureTurn.Error is { } error)
-            {
-                Log.Error($"The turn of {feature.GetType().Name} failed: {error}");
-                feature.DisableFeature();
-                break;
-            }
-
-            feature.DisableFeature();
-        }
-
+        yield return EnemyTurn.Run(levelFeatures, CheckGameEnd, Log.Error);
         EndTurn();
     }
 
@@ -223,31 +155,10 @@ public sealed partial class Level
     {
         yield return new WaitForSeconds(TURN_CHANGE_TIME);
         if (turn == TurnSide.Enemy)
-            CameraController?.LookAt(ActiveFeaturesViewCenterPoint, 0.15f, ActiveFeaturesViewBounds);
+            CameraDirector.LookAtEnemy(0.15f);
         else
-            CameraController?.LookAt(CastlePoint, 0.15f, CastleBounds);
+            CameraDirector.LookAtPlayerCastle(0.15f);
         StartTurn();
-        ClearArrows();
-    }
-
-    /// <summary>Every arrow still about has seen one more turn change; those that have seen two go.</summary>
-    private void ClearArrows()
-    {
-        for (int i = spawnedArrows.Count - 1; i >= 0; i--)
-        {
-            var arrow = spawnedArrows[i];
-            if (!arrow.Exists())
-            {
-                spawnedArrows.RemoveAt(i);
-                continue;
-            }
-
-            arrow.Turns++;
-            if (arrow.Turns > 1)
-            {
-                arrow.DestroyArrow();
-                spawnedArrows.RemoveAt(i);
-            }
-        }
+        ArrowSweep.AfterTurnChange(spawnedArrows);
     }
 }

@@ -1,47 +1,49 @@
 using System.Numerics;
-using Volley.App;
 using Volley.Armies;
 using Volley.Engine;
+using Volley.Engine.Injection;
 using Volley.Engine.Mathematics;
 using Volley.Engine.Rendering;
 using Volley.Engine.Scenes;
-using Volley.Engine.Tweening;
+using Volley.App;
 using Volley.Features;
 using Volley.Levels;
 using Volley.Presentation;
 using Volley.Presentation.Haptics;
+using Volley.Presentation.Sound;
 using Volley.Projectiles;
 using Volley.UI;
+using Volley.World;
 
 namespace Volley.Battle;
 
 /// <summary>
 /// The controller of one battle; exactly one lives in the battle scene. When the scene is created it
-/// builds the battle from the level sequence's current entry and the player's stored progress (theme,
-/// ground, the player's castle and units, the enemy features and their strength). After Play it runs the
-/// turn loop (the player's volley, then every active enemy feature in list order) until one side is done,
-/// moving the camera through every phase. A level is never restarted in place: leaving it reloads the scene.
+/// builds the battle from the level being played and the player's stored progress (theme, ground, the
+/// player's castle and units, the enemy features and their strength). After Play it runs the turn loop
+/// (the player's volley, then every active enemy feature in list order) until one side is done. A level is
+/// never restarted in place: leaving it reloads the scene.
 /// </summary>
 /// <remarks>
-/// Scene set-up: give the authored fields (at least <see cref="playerController"/>; the camera rig and the
-/// castle collections) before the level's object is activated, with a <see cref="LevelController"/> holding
-/// the level collection in the same scene. Building happens in Awake; the rest of the set-up runs one
-/// physics step after the first frame.
+/// A facade: the bookkeeping of the stored progress (<see cref="ProgressBookkeeping"/>), the camera's
+/// direction (<see cref="BattleCameraDirector"/>), the enemy's turn (<see cref="EnemyTurn"/>), the
+/// balancing (<see cref="EnemyStrength"/>) and the slow motion (<see cref="Battle.SlowMotion"/>) live in
+/// their own types. What it needs comes by injection before it wakes (the battle scene's container).
 /// </remarks>
 public sealed partial class Level : SingletonMono<Level>, ILevelEvents, ICastleFeatureLevel, IShootRoutineRunner
 {
-    public const float SLOW_MOTION_SCALE = 0.02f;
-    public const float SLOW_MOTION_RECOVERY = 1f;
+    public const float SLOW_MOTION_SCALE = Battle.SlowMotion.SLOW_MOTION_SCALE;
+    public const float SLOW_MOTION_RECOVERY = Battle.SlowMotion.SLOW_MOTION_RECOVERY;
 
     /// <summary>The physics step at normal speed; slow motion shrinks it with the time scale.</summary>
-    public const float PHYSICS_STEP = 0.02f;
+    public const float PHYSICS_STEP = Battle.SlowMotion.PHYSICS_STEP;
 
     public const int TARGET_FRAME_RATE = 60;
 
-    /// <summary>The player's side; the scene's player controller when left empty.</summary>
+    /// <summary>The player's side.</summary>
     public PlayerController? playerController;
 
-    /// <summary>The battle camera; the scene's camera rig when left empty.</summary>
+    /// <summary>The battle camera rig.</summary>
     public CameraController? cameraController;
 
     /// <summary>Played on each unit when the gear is upgraded.</summary>
@@ -77,6 +79,7 @@ public sealed partial class Level : SingletonMono<Level>, ILevelEvents, ICastleF
     private readonly List<ALevelGameplayFeature> levelFeatures = new();
     private readonly List<Arrow> spawnedArrows = new();
     private readonly List<Unit> unitBuffer = new();
+    private readonly SlowMotion slowMotion = new();
     private int levelsCount;
     private int levelInPack;
     private LevelPack? pack;
@@ -84,15 +87,48 @@ public sealed partial class Level : SingletonMono<Level>, ILevelEvents, ICastleF
     private LevelExample? levelExample;
     private Faction? faction;
     private SceneObject? theme;
-    private Vector3 lastFeatureCenterPoint;
     private bool gameEnded;
     private TurnSide turn = TurnSide.Player;
-    private Tween? slomoTween;
     private int totalMoneyForRound;
     private bool levelStarted;
     private float sceneLoadTime;
     private float levelStartTime;
     private bool pauseSubscribed;
+    private BattleCameraDirector? cameraDirector;
+    private ProgressBookkeeping? bookkeeping;
+
+    [Inject]
+    private LevelInPlay levelInPlay = null!;
+
+    [Inject]
+    private PlayerInfo player = null!;
+
+    [Inject]
+    private LevelService levelService = null!;
+
+    [Inject]
+    private IInstantiator instantiator = null!;
+
+    [Inject]
+    private GameContainer container = null!;
+
+    [Inject(Optional = true)]
+    private Balance? balance = null;
+
+    [Inject(Optional = true)]
+    private Ground? ground = null;
+
+    [Inject(Optional = true)]
+    private IBattleCamera? battleCamera = null;
+
+    [Inject(Optional = true)]
+    private MusicController? music = null;
+
+    [Inject(Optional = true)]
+    private ILevelLayoutBuilder? layoutBuilder = null;
+
+    [Inject(Optional = true)]
+    private ILevelSceneLoader? sceneLoader = null;
 
     public event Action? OnLevelStarted;
 
@@ -129,11 +165,9 @@ public sealed partial class Level : SingletonMono<Level>, ILevelEvents, ICastleF
 
     public event Action? OnLevelCompleted;
 
-    public PlayerController? PlayerController =>
-        playerController.Exists() ? playerController : playerController = FindObjectOfType<PlayerController>(includeInactive: true);
+    public PlayerController? PlayerController => playerController.Exists() ? playerController : null;
 
-    public CameraController? CameraController =>
-        cameraController.Exists() ? cameraController : cameraController = Presentation.CameraController.Instance;
+    public CameraController? CameraController => cameraController.Exists() ? cameraController : null;
 
     public TapticSettings? ArmyAttackTaptics => armyAttackTaptics;
 
@@ -195,15 +229,16 @@ public sealed partial class Level : SingletonMono<Level>, ILevelEvents, ICastleF
     /// </summary>
     public LevelInfo? AbandonedLevel { get; private set; }
 
-    /// <summary>The running level number, from 0.</summary>
-    public int CurrentLevelId => LevelService.Instance.CurrentLevel;
+    /// <summary>The running level number, from 0, of the level being played.</summary>
+    public int CurrentLevelId => levelInPlay.Id;
 
     /// <summary>Earlier levels of the whole sequence whose level type is the default one.</summary>
-    public int EnemyCastleLevel => CastleLevel(LevelService.Instance, LevelFeature.Default);
+    public int EnemyCastleLevel => levelInPlay.EnemyCastleLevel;
 
-    private Vector3 CastlePoint => PlayerController?.CastlePoint ?? Vector3.UnitY * SideController.CASTLE_POINT_HEIGHT;
+    /// <summary>The direction of the battle camera.</summary>
+    public BattleCameraDirector CameraDirector => cameraDirector ??= new BattleCameraDirector(battleCamera, levelFeatures, () => PlayerController);
 
-    private Bounds CastleBounds => PlayerController?.Castle is { } castle && castle.Exists() ? castle.CastleBounds : Bounds.Empty;
+    private ProgressBookkeeping Bookkeeping => bookkeeping ??= new ProgressBookkeeping(player, balance, Host.Preferences);
 
     private float SecondsSinceSceneLoad => Time.GameTime - sceneLoadTime;
 
@@ -229,10 +264,12 @@ public sealed partial class Level : SingletonMono<Level>, ILevelEvents, ICastleF
 
     protected override void Update()
     {
+#if DEBUG
         if (Input.WasKeyPressed(Key.K))
             DebugKillEnemySide();
         if (Input.WasKeyPressed(Key.M))
-            PlayerInfo.Instance.Money.Value += 100000;
+            player.Money.Value += 100000;
+#endif
     }
 
     protected override void OnDestroy()

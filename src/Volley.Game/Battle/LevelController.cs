@@ -1,4 +1,5 @@
 using Volley.App;
+using Volley.Engine.Injection;
 using Volley.Engine.Scenes;
 using Volley.Levels;
 using Volley.UI;
@@ -7,8 +8,8 @@ namespace Volley.Battle;
 
 /// <summary>
 /// Connects the scene's level to the level service: a started level is counted, a won one moves the
-/// sequence on, a lost one is reported with its progress. Holds the designers' level collection and
-/// leaves a level by reloading the battle scene.
+/// sequence on, a lost one is reported with its progress. Holds the designers' level collection (the
+/// battle scene sets the service up with it) and leaves a level by reloading the battle scene.
 /// </summary>
 public sealed class LevelController : SingletonMono<LevelController>, ILevelSceneLoader
 {
@@ -19,41 +20,26 @@ public sealed class LevelController : SingletonMono<LevelController>, ILevelScen
     public LevelCollection? levelCollection;
 
     [NotCloned]
+    [Inject]
     public Level? level;
 
     [NotCloned]
+    [Inject]
     public LevelService? service;
 
     private Level? subscribed;
 
     public LevelCollection? LevelCollection => levelCollection;
 
-    /// <summary>
-    /// The level service, set up afresh with the scene's level collection (which re-reads the stored
-    /// level counters).
-    /// </summary>
-    public static LevelService Service()
-    {
-        var controller = Instance
-            ?? throw new InvalidOperationException($"There is no {nameof(LevelController)} in the scene to give the level service its level collection.");
-        var collection = controller.levelCollection
-            ?? throw new InvalidOperationException($"{nameof(LevelController)} on '{controller.Name}' has no level collection.");
-        var levelService = LevelService.Instance;
-        levelService.Setup(collection);
-        return levelService;
-    }
-
     /// <summary>Leaves the level: reloads the battle scene at the end of this frame and releases the level's features.</summary>
     public void NewLevelScene()
     {
         Host.Scenes.LoadScene(BATTLE_SCENE_INDEX);
-        (level ?? Level.Instance)?.DestroyFeatures();
+        level?.DestroyFeatures();
     }
 
     protected override void Awake()
     {
-        level = Level.Instance;
-        service = Service();
         if (level is null)
             return;
         level.UpdateFlags();

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Volley.Armies;
 using Volley.Engine.Dynamics;
+using Volley.Engine.Injection;
 using Volley.Engine.Mathematics;
 using Volley.Engine.Rendering;
 using Volley.Engine.Scenes;
 using Volley.Features;
 using Volley.Levels;
+using Volley.Presentation;
 using Volley.Projectiles;
 using Volley.World;
 
@@ -55,6 +57,19 @@ public class SideController : Behaviour, IGroundSegmentHolder
 
     [Authored]
     private int team;
+
+    // Castles and units join the scene through the battle's container, so they get its services too.
+    [Inject(Optional = true)]
+    private IInstantiator instantiator = PlainInstantiator.Default;
+
+    [Inject(Optional = true)]
+    private LevelInPlay? levelInPlay = null;
+
+    [Inject(Optional = true)]
+    private Balance? balance = null;
+
+    [Inject(Optional = true)]
+    private IBattleCamera? battleCamera = null;
 
     public event Action<Barrage>? OnShoot;
 
@@ -115,7 +130,7 @@ public class SideController : Behaviour, IGroundSegmentHolder
         ArgumentNullException.ThrowIfNull(collection);
         if (Castle.Exists())
             Destroy(Castle!.SceneObject);
-        Castle = Instantiate(collection.GetCastleTemplate(castleLevel));
+        Castle = instantiator.Instantiate(collection.GetCastleTemplate(castleLevel));
     }
 
     /// <summary>Creates up to <paramref name="unitsCount"/> units; requests beyond the castle's free places create nothing.</summary>
@@ -145,7 +160,7 @@ public class SideController : Behaviour, IGroundSegmentHolder
             return null;
 
         var point = points[units.Count];
-        var unit = Instantiate(point.unitTemplate, point.position, Rotations.Euler(0f, angle, 0f));
+        var unit = instantiator.Instantiate(point.unitTemplate, point.position, Rotations.Euler(0f, angle, 0f));
         units.Add(unit);
 
         unit.Team = team;
@@ -154,7 +169,7 @@ public class SideController : Behaviour, IGroundSegmentHolder
             unit.SetMaterial(unitMaterial);
         if (point.dynamic)
             unit.ModuleTransform = point.transform;
-        unit.GetComponent<MoneyForKill>()?.SetMultiplyer(LevelService.Instance.Loop);
+        unit.GetComponent<MoneyForKill>()?.SetMultiplyer(levelInPlay?.Loop ?? 1);
 
         unit.Setup();
         totalHealth += unit.Health;
@@ -245,6 +260,22 @@ public class SideController : Behaviour, IGroundSegmentHolder
     }
 
     public void OnShootEvent(Barrage barrage) => OnShoot?.Invoke(barrage);
+
+    /// <summary>The balance of the battle, when the scene has one.</summary>
+    protected Balance? Balance => balance;
+
+    /// <summary>
+    /// A barrage of the side's units along <paramref name="path"/>, searching a box of <paramref name="range"/>
+    /// around it (the balance's range for the side when there is one), sized for the battle camera.
+    /// </summary>
+    protected Barrage NewBarrage(ProjectilePath path, float hitChance, Vector2 range)
+    {
+        return new Barrage(units, path, maxDelay, hitChance, targetsLayers, groundLayers, Team, range)
+        {
+            FieldOfView = battleCamera?.FieldOfView ?? Barrage.DEFAULT_FIELD_OF_VIEW,
+            RetargetDeathDoorArrows = balance?.RetargetDeathDoorArrows ?? false,
+        };
+    }
 
     protected override void OnEnable() => SetupObjectsForTurn(true);
 

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Volley.App;
 using Volley.Battle;
 using Volley.Engine;
 using Volley.Engine.Dynamics;
 using Volley.Engine.Mathematics;
 using Volley.Engine.Rendering;
 using Volley.Engine.Scenes;
+using Volley.Levels;
 using Volley.Presentation;
 using Volley.Presentation.Audio;
 using Volley.Presentation.Sound;
@@ -17,43 +19,87 @@ namespace Volley.Content;
 
 /// <summary>
 /// The battle scene: what the designers set up in the scene, built in code. Every level is one load of
-/// it; the <see cref="Level"/> created last builds the battle from the stored progress.
+/// it. The objects are made first, the scene's container is built over them (filling their [Inject] members
+/// before they wake), and the <see cref="Level"/> is woken last: it builds the battle from the stored progress.
+/// The game, autoplay, the tests, the benchmarks and the sandbox all build their battles here.
 /// </summary>
 public static class BattleScene
 {
     /// <summary>The battle is build index 0: every way out of a level reloads it.</summary>
     public const int BuildIndex = 0;
 
-    /// <summary>Launch speed at full pull; a full pull at 45° reaches a little beyond the farthest enemy castle.</summary>
-    public const float PlayerMaxPower = 46f;
+    /// <summary>Launch speed at full pull of the shipped game.</summary>
+    public const float PlayerMaxPower = BattleSceneSettings.DEFAULT_PLAYER_MAX_POWER;
 
-    public static void Register(GameHost host, GameContent content) =>
-        host.Scenes.Register(BuildIndex, "Battle", _ => Build(content));
+    public static void Register(GameHost host, GameContent content) => Register(host, BattleSceneSettings.From(content));
 
-    /// <summary>Builds the battle into the active scene and returns its level.</summary>
-    public static Level Build(GameContent content)
+    public static void Register(GameHost host, BattleSceneSettings settings, Action<BattleSceneParts>? built = null)
     {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(settings);
+        host.Scenes.Register(BuildIndex, "Battle", _ =>
+        {
+            var parts = Build(settings);
+            built?.Invoke(parts);
+        });
+    }
+
+    /// <summary>Builds the battle into the active scene.</summary>
+    public static BattleSceneParts Build(BattleSceneSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        // The composition root: the one place where the level service is read for the scene.
+        var service = LevelService.Instance;
+        service.Setup(settings.Levels);
+        var levelInPlay = LevelInPlay.Current(service);
+
         BuildLight();
-        new SceneObject(nameof(Balance)).AddComponent<Balance>();
-        // The ground starts well behind the player's castle and runs past the farthest enemy castle.
-        new SceneObject(nameof(Ground)).AddComponent<Ground>().offset = new Vector3(-70f, 0f, 0f);
+        var balance = new SceneObject(nameof(Balance)).AddComponent<Balance>();
+        var ground = new SceneObject(nameof(Ground)).AddComponent<Ground>();
+        ground.offset = settings.GroundOffset;
         var camera = BuildCameraRig();
-        var player = BuildPlayerSide(content);
-        BuildEnemySide(content);
-        BuildSound();
-        ScreenTemplates.CreateUIRoot();
+        var player = BuildPlayerSide(settings);
+        var enemy = BuildEnemySide(settings);
+        var sound = settings.WithSound ? BuildSound() : null;
+        var screens = settings.WithScreens ? ScreenTemplates.CreateUIRoot() : null;
 
         var levelObject = new SceneObject(nameof(Level), null, active: false);
         var level = levelObject.AddComponent<Level>();
         level.playerController = player;
         level.cameraController = camera;
-        level.playerCastleCollection = content.PlayerCastles;
-        level.aiCastleCollection = content.EnemyCastles;
+        level.playerCastleCollection = settings.PlayerCastles;
+        level.aiCastleCollection = settings.EnemyCastles;
+        if (settings.UnitsCountBoost is int boost)
+            level.unitsCountBoost = boost;
         level.levelUpVfx = BuildLevelUpVfx(levelObject);
         var controller = levelObject.AddComponent<LevelController>();
-        controller.levelCollection = content.Levels;
+        controller.levelCollection = settings.Levels;
+
+        var parts = new BattleSceneParts
+        {
+            Level = level,
+            LevelController = controller,
+            Player = player,
+            Enemy = enemy,
+            Camera = camera,
+            Sound = sound,
+            Balance = balance,
+            Ground = ground,
+            Screens = screens,
+        };
+
+        var contextObject = new SceneObject("BattleContext", null, active: false);
+        contextObject.AddComponent<BattleSceneInfo>().Parts = parts;
+        var context = contextObject.AddComponent<SceneContext>();
+        context.installers.Add(new GameInstaller());
+        context.installers.Add(new BattleInstaller(parts, levelInPlay));
+        contextObject.SetActive(true);
+        parts.Container = context.Container;
+
+        player.SceneObject.SetActive(true);
+        enemy.SceneObject.SetActive(true);
         levelObject.SetActive(true);
-        return level;
+        return parts;
     }
 
     private static void BuildLight()
@@ -80,18 +126,18 @@ public static class BattleScene
         return controller;
     }
 
-    private static PlayerController BuildPlayerSide(GameContent content)
+    /// <summary>The player's side, left inactive until the container has filled it.</summary>
+    private static PlayerController BuildPlayerSide(BattleSceneSettings settings)
     {
         var side = new SceneObject("PlayerSide", null, active: false);
         var player = side.AddComponent<PlayerController>();
-        player.unitMaterial = content.PlayerUnitMaterial;
-        player.maxPower = PlayerMaxPower;
+        player.unitMaterial = settings.PlayerUnitMaterial;
+        player.maxPower = settings.PlayerMaxPower;
         player.targetsLayers = PhysicsLayers.Mask(PhysicsLayers.Targets);
         player.groundLayers = PhysicsLayers.Mask(PhysicsLayers.Ground, PhysicsLayers.Default);
         player.trajectory = BuildTrajectory(side, "AimPath", Color.White);
         player.ghostTrajectory = BuildTrajectory(side, "LastShotPath", new Color(1f, 1f, 1f, 0.35f));
         player.correctTrajectory = BuildTrajectory(side, "HintPath", Color.FromHex("#8FE388"));
-        side.SetActive(true);
         return player;
     }
 
@@ -104,21 +150,23 @@ public static class BattleScene
         return trajectory;
     }
 
-    private static void BuildEnemySide(GameContent content)
+    /// <summary>The enemy castle's side, left inactive until the container has filled it.</summary>
+    private static AIController BuildEnemySide(BattleSceneSettings settings)
     {
         var side = new SceneObject("EnemySide", null, active: false);
         var ai = side.AddComponent<AIController>();
-        ai.unitMaterial = content.EnemyUnitMaterial;
+        ai.unitMaterial = settings.EnemyUnitMaterial;
         ai.targetsLayers = PhysicsLayers.Mask(PhysicsLayers.Targets);
         ai.groundLayers = PhysicsLayers.Mask(PhysicsLayers.Ground, PhysicsLayers.Default);
-        side.SetActive(true);
+        return ai;
     }
 
-    private static void BuildSound()
+    private static SoundManager BuildSound()
     {
-        new SceneObject(nameof(SoundManager)).AddComponent<SoundManager>();
+        var sound = new SceneObject(nameof(SoundManager)).AddComponent<SoundManager>();
         if (MusicController.Instance is null)
             MusicController.Create(SynthesizedClips.MenuMusic, SynthesizedClips.BattleMusic);
+        return sound;
     }
 
     private static ParticleBurst BuildLevelUpVfx(SceneObject parent)

@@ -4,6 +4,7 @@ using Volley.App;
 using Volley.Armies;
 using Volley.Battle;
 using Volley.Engine;
+using Volley.Engine.Injection;
 using Volley.Engine.Mathematics;
 using Volley.Engine.Scenes;
 using Volley.Presentation;
@@ -13,8 +14,9 @@ namespace Volley.Features;
 
 /// <summary>
 /// An enemy castle whose bowmen shoot back. The first castle feature of a level spawns and places the
-/// castle, lets the scene's <see cref="Battle.AIController"/> man it and pays the kill rewards; every
-/// castle feature gives that controller its turns and is active while it has a unit.
+/// castle, lets the battle's enemy <see cref="Battle.AIController"/> man it and pays the kill rewards; every
+/// castle feature gives that controller its turns and is active while it has a unit. The level, the enemy
+/// side, the player's progress, the ground and the camera are given by the battle's container.
 /// </summary>
 public sealed class FeatureCastle : ALevelGameplayFeature, IUnitFeature, IPowerFeature, ICameraInfoFeature
 {
@@ -33,28 +35,26 @@ public sealed class FeatureCastle : ALevelGameplayFeature, IUnitFeature, IPowerF
     private static readonly HostLocal<object> Initialized = new();
     private static readonly object InitializedMarker = new();
 
-    private AIController? aiController;
-
     public event Action? OnUnitDamaged;
 
     public event Action<Unit>? UnitDied;
 
-    /// <summary>The level; the scene's when not set.</summary>
+    [Inject(Optional = true)]
     public ICastleFeatureLevel? Level { get; set; }
 
-    /// <summary>The enemy side controller, found in the scene on first use; logs "No AI Controller found" when there is none.</summary>
-    public AIController? AiController
-    {
-        get
-        {
-            if (aiController.Exists())
-                return aiController;
-            aiController = EngineObject.FindObjectOfType<AIController>(includeInactive: true);
-            if (aiController is null)
-                Log.Error("No AI Controller found");
-            return aiController;
-        }
-    }
+    /// <summary>The enemy side controller that mans the castle.</summary>
+    [Inject(Optional = true)]
+    public AIController? AiController { get; set; }
+
+    /// <summary>Where the kill rewards are paid.</summary>
+    [Inject(Optional = true)]
+    public PlayerInfo? Player { get; set; }
+
+    [Inject(Optional = true)]
+    public Ground? Ground { get; set; }
+
+    [Inject(Optional = true)]
+    public IBattleCamera? Camera { get; set; }
 
     public override bool IsActive => AiController is { } controller && controller.units.Count > 0;
 
@@ -73,17 +73,20 @@ public sealed class FeatureCastle : ALevelGameplayFeature, IUnitFeature, IPowerF
         Initialized.Set(InitializedMarker);
 
         var controller = AiController;
-        if (controller is null)
+        if (!controller.Exists())
+        {
+            Log.Error("No AI Controller found");
             return;
-        var level = FindLevel();
+        }
+
+        var level = Level;
         if (level is null)
         {
             Log.Error("No level found for the castle feature");
             return;
         }
 
-        controller.OnShoot += level.AIController_OnShoot;
-        controller.Enabled = false;
+        controller!.Enabled = false;
 
         int castleLevel = level.EnemyCastleLevel;
         controller.SpawnCastle(level.AiCastleCollection, castleLevel);
@@ -113,7 +116,7 @@ public sealed class FeatureCastle : ALevelGameplayFeature, IUnitFeature, IPowerF
         if (controller is null)
             return;
         controller.Enabled = true;
-        CameraController.Instance?.LookAt(controller.CastlePoint, CAMERA_LOOK_TIME, ViewBounds);
+        Camera?.LookAt(controller.CastlePoint, CAMERA_LOOK_TIME, ViewBounds);
     }
 
     public override IEnumerator TakeTurn()
@@ -154,18 +157,16 @@ public sealed class FeatureCastle : ALevelGameplayFeature, IUnitFeature, IPowerF
 
     public void SetHealthPower(float powerMultiplier) => AiController?.SetHealthPower(powerMultiplier);
 
-    private static void PlaceCastle(AIController controller, Castle castle, ICastleFeatureLevel level)
+    private void PlaceCastle(AIController controller, Castle castle, ICastleFeatureLevel level)
     {
         int levelId = level.CurrentLevelId;
         float x = NominalCastleX(level.EnemyStartX, level.EnemyEndX, levelId);
-        var ground = Ground.Instance;
+        var ground = Ground;
         if (ground.Exists())
             ground!.PlaceCastle(castle, x - level.EnemyRandomX, x + level.EnemyRandomX, levelId, controller);
         else
             castle.Transform.Position = new Vector3(x, 0f, 0f);
     }
-
-    private ICastleFeatureLevel? FindLevel() => Level ??= EngineObject.FindObjectOfType<ICastleFeatureLevel>();
 
     private void PayKillReward(Unit unit)
     {
@@ -173,9 +174,9 @@ public sealed class FeatureCastle : ALevelGameplayFeature, IUnitFeature, IPowerF
         if (money is null)
             return;
         int reward = money.RewardMoney;
-        var coins = PlayerInfo.Instance.Money;
-        coins.Value += reward;
-        FindLevel()?.AddMoneyForRound(reward);
+        if (Player is { } player)
+            player.Money.Value += reward;
+        Level?.AddMoneyForRound(reward);
     }
 
     private void RaiseUnitDamaged() => OnUnitDamaged?.Invoke();

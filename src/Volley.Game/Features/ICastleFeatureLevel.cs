@@ -1,5 +1,3 @@
-using Volley.Projectiles;
-
 namespace Volley.Features;
 
 /// <summary>What the enemy castle feature needs from the level it belongs to.</summary>
@@ -22,7 +20,4 @@ public interface ICastleFeatureLevel : IRoundMoneyTotal
 
     /// <summary>Earlier levels of the whole sequence whose level type is the default one.</summary>
     int EnemyCastleLevel { get; }
-
-    /// <summary>The level's handler for an enemy barrage: flies it like the player's.</summary>
-    void AIController_OnShoot(Barrage barrage);
 }

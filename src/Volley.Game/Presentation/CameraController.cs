@@ -14,7 +14,7 @@ namespace Volley.Presentation;
 /// moves in its late step: it glides to the target, eases its rotation to the current state (menu, then
 /// gameplay), smooths the camera child along the rig's −z to the zoom distance and stays clear of the ground.
 /// </summary>
-public sealed class CameraController : SingletonMono<CameraController>
+public sealed class CameraController : SingletonMono<CameraController>, IBattleCamera
 {
     /// <summary>Zoom distance at zoom factor 0.</summary>
     public float closeZoom = 55f;
@@ -58,6 +58,9 @@ public sealed class CameraController : SingletonMono<CameraController>
 
     /// <summary>Where the rig glides to.</summary>
     public Vector3 Target => target;
+
+    /// <summary>The camera's vertical field of view; 60° before a camera is given.</summary>
+    public float FieldOfView => camera.Exists() ? camera!.FieldOfView : 60f;
 
     /// <summary>The rig's z when it started; every look-at keeps the rig at it.</summary>
     public float StartZ => startZ;

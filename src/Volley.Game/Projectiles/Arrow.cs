@@ -4,6 +4,7 @@ using Volley.Armies;
 using Volley.Battle;
 using Volley.Engine;
 using Volley.Engine.Dynamics;
+using Volley.Engine.Injection;
 using Volley.Engine.Mathematics;
 using Volley.Engine.Rendering;
 using Volley.Engine.Routines;
@@ -68,6 +69,9 @@ public sealed class Arrow : Behaviour
     public int Turns;
 
     private readonly Dictionary<PhysicsMaterial, ArrowInteractions> interactionsDict = new();
+
+    [Inject(Optional = true)]
+    private ISoundPlayer? sounds = null;
     private readonly RaycastHit[] ragdollHits = new RaycastHit[3];
     private readonly RaycastHit[] defenceHits = new RaycastHit[3];
     private List<IDamagable>? damagables;
@@ -187,7 +191,7 @@ public sealed class Arrow : Behaviour
             if (unit.Exists())
             {
                 unit!.EnableRagdollColliders(true);
-                SoundManager.Instance?.PlaySound(hitUnitSFX, Transform.Position);
+                sounds?.PlaySound(hitUnitSFX, Transform.Position);
                 cone = UnitShakeCone;
             }
         }
@@ -237,7 +241,7 @@ public sealed class Arrow : Behaviour
             if (hit.Collider!.GetComponentInParent<Unit>().Exists())
                 DestroyArrow();
             else
-                SoundManager.Instance?.PlaySound(hitGroundSFX, Transform.Position);
+                sounds?.PlaySound(hitGroundSFX, Transform.Position);
             // Sunk first, then attached, so the arrow keeps its sink depth while it follows the target.
             Transform.Position = hit.Point - Transform.Forward * sink;
             if (attach)

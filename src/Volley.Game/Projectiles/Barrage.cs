@@ -19,6 +19,9 @@ public sealed class Barrage
 {
     public const float TimeOut = 10f;
 
+    /// <summary>The field of view a barrage sizes its camera distance for when its shooter gives none.</summary>
+    public const float DEFAULT_FIELD_OF_VIEW = 60f;
+
     private const int SampleLimit = 150;
     private const float SampleStep = 0.2f;
     private const int SamplesAfterGround = 4;
@@ -49,7 +52,6 @@ public sealed class Barrage
     private readonly float arrowsSpeed = 2f;
     private readonly float[] delays;
     private readonly bool[] shootState;
-    private readonly float fieldOfView;
 
     private readonly List<Arrow> arrows = new();
     private readonly List<ProjectilePath> pathPerArrow = new();
@@ -98,7 +100,6 @@ public sealed class Barrage
         shooters = units.ToArray();
         delays = new float[shooters.Length];
         shootState = new bool[shooters.Length];
-        fieldOfView = Camera.Main is { } camera ? camera.FieldOfView : 60f;
 
         FindTargets();
         for (int i = 0; i < delays.Length; i++)
@@ -106,6 +107,12 @@ public sealed class Barrage
         lookPoint = referencePath.StartPoint;
         arrowsMiddle = referencePath.StartPoint;
     }
+
+    /// <summary>Vertical field of view of the battle camera, in degrees: <see cref="Distance"/> keeps the arrows in its frame.</summary>
+    public float FieldOfView { get; init; } = DEFAULT_FIELD_OF_VIEW;
+
+    /// <summary>When set, a target whose death-door count is used up stops receiving arrows (the balance's switch).</summary>
+    public bool RetargetDeathDoorArrows { get; init; }
 
     /// <summary>Every arrow as it leaves the bow.</summary>
     public event Action<Arrow>? OnArrowShot;
@@ -490,11 +497,9 @@ public sealed class Barrage
         float now = t * arrowsSpeed;
         lookPoint = arrowsMiddle
             + (referencePath.Evaluate(Math.Clamp(now + LookAhead, 0f, groundHitT)) - referencePath.Evaluate(Math.Clamp(now, 0f, groundHitT)));
-        float tanHalf = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        float tanHalf = MathF.Tan(FieldOfView * MathF.PI / 360f);
         distance = Math.Clamp(2f * box.Size.X / tanHalf, 60f, 100f);
     }
-
-    private static bool RetargetDeathDoorArrows => Balance.Instance is { } balance && balance.RetargetDeathDoorArrows;
 
     private static GameRandom HitChanceRandom =>
         HitChanceRandoms.GetOrCreate(static () => new GameRandom((int)GameHost.Current.Random.NextUInt()));

@@ -1,3 +1,4 @@
+using Volley.Battle;
 using Volley.Projectiles;
 
 namespace Volley.UI;

@@ -1,3 +1,4 @@
+using Volley.Battle;
 using Volley.Engine.Scenes;
 using Volley.Engine.UI;
 using Volley.Projectiles;

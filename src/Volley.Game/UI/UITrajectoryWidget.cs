@@ -1,3 +1,4 @@
+using Volley.Battle;
 using System.Globalization;
 using Volley.Engine.Scenes;
 using Volley.Engine.Tweening;

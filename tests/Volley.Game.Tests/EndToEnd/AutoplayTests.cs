@@ -1,3 +1,4 @@
+using Volley.Autoplay;
 using Volley.Battle;
 using Volley.Content;
 using Volley.Engine;

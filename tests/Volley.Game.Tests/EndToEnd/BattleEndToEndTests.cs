@@ -1,3 +1,4 @@
+using Volley.Autoplay;
 using Volley.Content;
 using Volley.Engine;
 using Volley.Engine.Scenes;

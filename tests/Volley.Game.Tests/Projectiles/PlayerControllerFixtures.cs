@@ -1,3 +1,4 @@
+using Volley.Battle;
 using System.Numerics;
 using Volley.Engine.Scenes;
 using Volley.Game.Tests.Battle;

@@ -1,3 +1,4 @@
+using Volley.Battle;
 using Volley.Engine;
 using Volley.Projectiles;
 using Volley.UI;

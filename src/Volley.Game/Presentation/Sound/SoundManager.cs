@@ -11,7 +11,7 @@ namespace Volley.Presentation.Sound;
 /// The scene's sound player. Keeps one <see cref="SoundObject"/> per sound record, created on first use
 /// as a child, and sets the effects, music and ambience volumes of the mixer from the player's settings.
 /// </summary>
-public sealed class SoundManager : SingletonMono<SoundManager>
+public sealed class SoundManager : SingletonMono<SoundManager>, ISoundPlayer
 {
     /// <summary>Level of a mixer parameter at setting 0.</summary>
     public const float SILENT_DB = Decibels.Silence;

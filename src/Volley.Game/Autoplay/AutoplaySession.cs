@@ -1,11 +1,12 @@
 using System.Numerics;
 using Volley.Battle;
+using Volley.Content;
 using Volley.Engine;
 using Volley.Engine.Scenes;
 using Volley.Levels;
 using Volley.UI;
 
-namespace Volley.Content;
+namespace Volley.Autoplay;
 
 /// <summary>
 /// Plays levels headless with the aiming bot, through the same menu, input panel and outcome screens a
@@ -29,15 +30,16 @@ public sealed class AutoplaySession
     public AutoplayResult PlayOne()
     {
         using var scope = host.MakeCurrent();
-        var level = WaitFor(() => EngineObject.FindObjectOfType<Level>(), "the level");
-        var menu = WaitFor(() => EngineObject.FindObjectOfType<UIMenuScreen>(), "the menu");
-        int levelId = LevelService.Instance.CurrentSequenceInfo.id;
+        var battle = WaitFor(BattleSceneInfo.Loaded, "the battle");
+        var level = battle.Level;
+        var menu = WaitFor(() => battle.Screens?.activeScreen as UIMenuScreen, "the menu");
+        int levelId = level.CurrentLevelId;
         bool? won = null;
         int playerTurns = 0;
         level.OnLevelWin += () => won = true;
         level.OnLevelLose += () => won = false;
         level.OnPlayerTurn += () => playerTurns++;
-        new SceneObject(nameof(AimBot)).AddComponent<AimBot>();
+        AimBot.Create(battle);
         menu.Play();
 
         for (int frame = 0; won is null; frame++)
@@ -46,7 +48,7 @@ public sealed class AutoplaySession
                 throw new InvalidOperationException($"Level {levelId} did not end within {MaxPlayerTurns} player turns.");
             host.Step(FrameTime);
             if (frame % 50 == 0)
-                CheckSanity(levelId);
+                CheckSanity(battle, levelId);
         }
 
         // Let the outcome screen come up, then leave the battle the way a player would.
@@ -54,9 +56,9 @@ public sealed class AutoplaySession
         if (result.Coins < 0)
             throw new InvalidOperationException($"Coins went negative ({result.Coins}) in level {levelId}.");
         if (won.Value)
-            WaitFor(() => EngineObject.FindObjectOfType<UIWinScreen>(), "the win screen").Continue();
+            WaitFor(() => battle.Screens?.activeScreen as UIWinScreen, "the win screen").Continue();
         else
-            WaitFor(() => EngineObject.FindObjectOfType<UILoseScreen>(), "the lose screen").Restart();
+            WaitFor(() => battle.Screens?.activeScreen as UILoseScreen, "the lose screen").Restart();
         host.Step(FrameTime);
         return result;
     }
@@ -74,10 +76,12 @@ public sealed class AutoplaySession
         throw new InvalidOperationException($"Autoplay waited 20 s for {what}, which never came.");
     }
 
-    private static void CheckSanity(int levelId)
+    private static void CheckSanity(BattleSceneParts battle, int levelId)
     {
-        foreach (var side in EngineObject.FindObjectsOfType<SideController>())
+        foreach (var side in new SideController?[] { battle.Player, battle.Enemy })
         {
+            if (side is null)
+                continue;
             foreach (var unit in side.units)
             {
                 var p = unit.Transform.Position;

@@ -1,4 +1,4 @@
-namespace Volley.Content;
+namespace Volley.Autoplay;
 
 /// <summary>One battle played by the bot.</summary>
 /// <param name="LevelId">The running level number the battle was fought at.</param>

@@ -1,9 +1,9 @@
-using Volley.Battle;
+using Volley.Content;
 using Volley.Engine.Scenes;
 using Volley.Engine;
 using Volley.UI;
 
-namespace Volley.Content;
+namespace Volley.Autoplay;
 
 /// <summary>
 /// Lets the aiming bot play in a window, battle after battle (the desktop's --bot mode, for demos and
@@ -42,8 +42,8 @@ public sealed class DemoPlayer : Behaviour
         switch (screen)
         {
             case UIMenuScreen menu:
-                if (FindObjectOfType<AimBot>() is null)
-                    new SceneObject(nameof(AimBot)).AddComponent<AimBot>();
+                if (FindObjectOfType<AimBot>() is null && BattleSceneInfo.Loaded() is { } battle)
+                    AimBot.Create(battle);
                 menu.Play();
                 break;
             case UIWinScreen win:

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Volley.Engine;
 using Volley.Engine.Scenes;
+using Volley.Battle;
+using Volley.Content;
 using Volley.Projectiles;
 
-namespace Volley.Battle;
+namespace Volley.Autoplay;
 
 /// <summary>
 /// A simple player for autoplay and end-to-end tests: on each player turn it plans the slingshot pull that
@@ -31,13 +33,24 @@ public sealed class AimBot : Behaviour
     /// <summary>Shots released so far.</summary>
     public int Shots { get; private set; }
 
-    /// <summary>The enemy's units to aim at; the first side controller of team 1 unless set.</summary>
+    /// <summary>The enemy's units to aim at.</summary>
     public SideController? Enemy { get; set; }
 
+    /// <summary>The side the bot plays.</summary>
     public PlayerController? Player
     {
-        get => player.Exists() ? player : player = FindObjectOfType<PlayerController>();
+        get => player.Exists() ? player : null;
         set => player = value;
+    }
+
+    /// <summary>A bot that plays the player's side of <paramref name="battle"/> against its enemy castle.</summary>
+    public static AimBot Create(BattleSceneParts battle)
+    {
+        ArgumentNullException.ThrowIfNull(battle);
+        var bot = new SceneObject(nameof(AimBot)).AddComponent<AimBot>();
+        bot.Player = battle.Player;
+        bot.Enemy = battle.Enemy;
+        return bot;
     }
 
     /// <summary>
@@ -85,8 +98,8 @@ public sealed class AimBot : Behaviour
         var controller = Player;
         if (controller is null || !controller.IsActiveAndEnabled || controller.blockShooting || controller.touch || controller.units.Count == 0)
             return;
-        var enemy = Enemy ?? FindEnemy();
-        if (enemy is null || enemy.units.Count == 0)
+        var enemy = Enemy;
+        if (!enemy.Exists() || enemy!.units.Count == 0)
             return;
 
         var from = controller.ShootPosition;
@@ -108,17 +121,5 @@ public sealed class AimBot : Behaviour
         end = start + pull;
         frame = 0;
         input.ReportPointer(press, down: true);
-    }
-
-    private SideController? FindEnemy()
-    {
-        var sides = FindObjectsOfType<SideController>();
-        foreach (var side in sides)
-        {
-            if (side.Team == 1)
-                return side;
-        }
-
-        return null;
     }
 }

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Volley.Armies;
-using Volley.Battle;
+using Volley.Projectiles;
 using Volley.Engine.Mathematics;
 using Volley.Engine.Scenes;
 
-namespace Volley.Projectiles;
+namespace Volley.Battle;
 
 /// <summary>
 /// The player's side: aims the whole volley by a slingshot drag anywhere on the battle screen. The pull's
@@ -114,9 +114,8 @@ public class PlayerController : SideController
     public override void Setup()
     {
         base.Setup();
-        int gearLevel = PlayerInfo.Instance.GearLevel.Value;
         foreach (var unit in units)
-            unit.Stats?.SetLevel(gearLevel);
+            unit.Stats?.SetLevel(unitsLevel);
         unitsMiddlePoint = UnitsBounds().Center;
     }
 
@@ -225,12 +224,10 @@ public class PlayerController : SideController
         bombAbility?.Remove(this);
     }
 
-    private Barrage NewBarrage(ProjectilePath path)
-    {
-        var range = Balance.Instance is { } balance ? balance.playerBarrageAutoTargetingRange : DefaultTargetingRange;
-        return new Barrage(units, path, maxDelay, hitChance, targetsLayers, groundLayers, 0, range);
-    }
+    private Barrage NewBarrage(ProjectilePath path) =>
+        NewBarrage(path, hitChance, Balance?.playerBarrageAutoTargetingRange ?? DefaultTargetingRange);
 
+    // The default of Balance.playerBarrageAutoTargetingRange, for scenes without one.
     private static readonly Vector2 DefaultTargetingRange = new(4f, 4f);
 
     private float FullPullDistance() => Host.Screen.Width / 2;

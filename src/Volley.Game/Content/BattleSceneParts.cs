@@ -1,0 +1,33 @@
+using Volley.Battle;
+using Volley.Engine.Injection;
+using Volley.Presentation;
+using Volley.Presentation.Sound;
+using Volley.UI;
+using Volley.World;
+
+namespace Volley.Content;
+
+/// <summary>The pieces of one built battle scene, for the installer and for whoever drives the battle (tests, bots, benchmarks).</summary>
+public sealed class BattleSceneParts
+{
+    public required Level Level { get; init; }
+
+    public required LevelController LevelController { get; init; }
+
+    public required PlayerController Player { get; init; }
+
+    public AIController? Enemy { get; init; }
+
+    public required CameraController Camera { get; init; }
+
+    public SoundManager? Sound { get; init; }
+
+    public required Balance Balance { get; init; }
+
+    public required Ground Ground { get; init; }
+
+    public UIController? Screens { get; init; }
+
+    /// <summary>The scene's container; set once the scene context has woken.</summary>
+    public GameContainer? Container { get; internal set; }
+}

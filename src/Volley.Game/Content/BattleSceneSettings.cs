@@ -1,0 +1,53 @@
+using System.Numerics;
+using Volley.Engine.Rendering;
+using Volley.Features;
+using Volley.Levels;
+
+namespace Volley.Content;
+
+/// <summary>
+/// What a battle scene is built from. The game takes it from the shipped content (<see cref="From"/>);
+/// tests give small levels and castles of their own to the same builder.
+/// </summary>
+public sealed record BattleSceneSettings
+{
+    /// <summary>Launch speed at full pull; a full pull at 45° reaches a little beyond the farthest enemy castle.</summary>
+    public const float DEFAULT_PLAYER_MAX_POWER = 46f;
+
+    public required LevelCollection Levels { get; init; }
+
+    public required CastleCollection PlayerCastles { get; init; }
+
+    public required CastleCollection EnemyCastles { get; init; }
+
+    public Material? PlayerUnitMaterial { get; init; }
+
+    public Material? EnemyUnitMaterial { get; init; }
+
+    public float PlayerMaxPower { get; init; } = DEFAULT_PLAYER_MAX_POWER;
+
+    /// <summary>Units the player gets on top of the army level; null keeps the level's own default.</summary>
+    public int? UnitsCountBoost { get; init; }
+
+    /// <summary>Where the ground row starts: well behind the player's castle, so it runs past the farthest enemy castle.</summary>
+    public Vector3 GroundOffset { get; init; } = new(-70f, 0f, 0f);
+
+    /// <summary>The menu, battle and outcome screens.</summary>
+    public bool WithScreens { get; init; } = true;
+
+    /// <summary>The sound manager and the music.</summary>
+    public bool WithSound { get; init; } = true;
+
+    public static BattleSceneSettings From(GameContent content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        return new BattleSceneSettings
+        {
+            Levels = content.Levels,
+            PlayerCastles = content.PlayerCastles,
+            EnemyCastles = content.EnemyCastles,
+            PlayerUnitMaterial = content.PlayerUnitMaterial,
+            EnemyUnitMaterial = content.EnemyUnitMaterial,
+        };
+    }
+}
