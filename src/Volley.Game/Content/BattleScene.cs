@@ -59,7 +59,7 @@ public static class BattleScene
         ground.offset = settings.GroundOffset;
         var camera = BuildCameraRig();
         var player = BuildPlayerSide(settings);
-        var enemy = BuildEnemySide(settings);
+        var enemy = settings.WithEnemySide ? BuildEnemySide(settings) : null;
         var sound = settings.WithSound ? BuildSound() : null;
         var screens = settings.WithScreens ? ScreenTemplates.CreateUIRoot() : null;
 
@@ -97,7 +97,7 @@ public static class BattleScene
         parts.Container = context.Container;
 
         player.SceneObject.SetActive(true);
-        enemy.SceneObject.SetActive(true);
+        enemy?.SceneObject.SetActive(true);
         levelObject.SetActive(true);
         return parts;
     }

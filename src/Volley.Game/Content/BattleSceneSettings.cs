@@ -32,6 +32,9 @@ public sealed record BattleSceneSettings
     /// <summary>Where the ground row starts: well behind the player's castle, so it runs past the farthest enemy castle.</summary>
     public Vector3 GroundOffset { get; init; } = new(-70f, 0f, 0f);
 
+    /// <summary>The enemy castle's side controller (the castle feature mans it).</summary>
+    public bool WithEnemySide { get; init; } = true;
+
     /// <summary>The menu, battle and outcome screens.</summary>
     public bool WithScreens { get; init; } = true;
 

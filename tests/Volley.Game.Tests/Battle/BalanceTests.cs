@@ -122,5 +122,5 @@ public class BalanceTests
         Assert.Equal(5, template.GetComponent<MoneyForKill>()!.RewardMoney);
     }
 
-    private static Balance NewBalance() => new SceneObject("balance").AddComponent<Balance>();
+    private static Balance NewBalance() => TestInjection.Into(new SceneObject("balance").AddComponent<Balance>(), PlayerInfo.Instance);
 }

@@ -1,4 +1,5 @@
 using Volley.Battle;
+using Volley.Content;
 using Volley.Engine;
 using Volley.Engine.Rendering;
 using Volley.Engine.Scenes;
@@ -12,9 +13,9 @@ using Volley.World;
 namespace Volley.Game.Tests.Battle;
 
 /// <summary>
-/// A small battle scene registered as build index 0: ground from a land theme, the camera rig, balance,
-/// the player's side on a one-wall castle, the level controller and the level; optionally the enemy side
-/// controller for a real castle feature. <see cref="Load"/> builds it; a reload builds it again.
+/// A small battle: the game's battle scene (build index 0) over one pack of the given levels on a land theme,
+/// the player's side on a one-wall castle, no screens and no sound; optionally the enemy side controller for a
+/// real castle feature. <see cref="Load"/> builds it; a reload builds it again.
 /// </summary>
 internal sealed class LevelBattle
 {
@@ -37,7 +38,6 @@ internal sealed class LevelBattle
         pack.Levels.AddRange(levels);
         collection = new LevelCollection();
         collection.LevelPacks.Add(pack);
-        host.Scenes.Register(0, "battle", Build);
     }
 
     /// <summary>Units on top of the army level; 0 with army level 0 gives a side without units.</summary>
@@ -46,11 +46,11 @@ internal sealed class LevelBattle
     /// <summary>Puts the enemy side controller in the scene, for the castle feature.</summary>
     public bool WithEnemySide { get; init; }
 
-    public Level Level => Level.Instance!;
+    public Level Level => Parts!.Level;
 
-    public PlayerController Player => Level.PlayerController!;
+    public PlayerController Player => Parts!.Player;
 
-    public CameraController Camera => Level.CameraController!;
+    public CameraController Camera => Parts!.Camera;
 
     /// <summary>A level of the given features.</summary>
     public static LevelExample Example(float difficulty = 1f, params ALevelGameplayFeature[] features)
@@ -60,7 +60,26 @@ internal sealed class LevelBattle
         return level;
     }
 
-    public void Load() => host.Scenes.LoadSceneNow(0);
+    /// <summary>The parts of the scene as last built.</summary>
+    public BattleSceneParts? Parts { get; private set; }
+
+    /// <summary>Builds the scene (again) through the game's battle scene builder, with this fixture's small content.</summary>
+    public void Load()
+    {
+        var settings = new BattleSceneSettings
+        {
+            Levels = collection,
+            PlayerCastles = playerCastles,
+            EnemyCastles = enemyCastles,
+            UnitsCountBoost = UnitsCountBoost,
+            WithEnemySide = WithEnemySide,
+            WithScreens = false,
+            WithSound = false,
+            GroundOffset = System.Numerics.Vector3.Zero,
+        };
+        BattleScene.Register(host, settings, parts => Parts = parts);
+        host.Scenes.LoadSceneNow(BattleScene.BuildIndex);
+    }
 
     /// <summary>Steps frames until <paramref name="done"/> holds; false when it did not within <paramref name="maxSeconds"/>.</summary>
     public bool StepUntil(Func<bool> done, float maxSeconds = 30f)
@@ -92,39 +111,5 @@ internal sealed class LevelBattle
         Player.OnBeginDrag(start);
         Player.OnDrag(start + new System.Numerics.Vector2(-250f, 250f));
         Player.OnEndDrag(start + new System.Numerics.Vector2(-250f, 250f));
-    }
-
-    private void Build(Scene scene)
-    {
-        new SceneObject("Balance").AddComponent<Balance>();
-        new SceneObject("Ground").AddComponent<Ground>();
-
-        var rig = new SceneObject("Camera Rig", null, false);
-        var camera = rig.AddComponent<CameraController>();
-        new SceneObject("Camera", rig.Transform).AddComponent<Camera>();
-        rig.Transform.Position = new System.Numerics.Vector3(0f, 10f, -60f);
-        rig.SetActive(true);
-
-        if (WithEnemySide)
-            new SceneObject("Enemy").AddComponent<AIController>();
-
-        var playerObject = new SceneObject("Player", null, false);
-        var player = playerObject.AddComponent<PlayerController>();
-        player.Enabled = false;
-        playerObject.SetActive(true);
-
-        var controllerObject = new SceneObject("Level Controller", null, false);
-        controllerObject.AddComponent<LevelController>().levelCollection = collection;
-
-        var levelObject = new SceneObject("Level", null, false);
-        var level = levelObject.AddComponent<Level>();
-        level.playerController = player;
-        level.cameraController = camera;
-        level.playerCastleCollection = playerCastles;
-        level.aiCastleCollection = enemyCastles;
-        level.unitsCountBoost = UnitsCountBoost;
-
-        controllerObject.SetActive(true);
-        levelObject.SetActive(true);
     }
 }

@@ -43,6 +43,7 @@ public class SideControllerTests
         template.meshRenderer = meshHolder.AddComponent<MeshRenderer>();
         var side = SideFixtures.Side<SideController>(CastleFixtures.WallCastle(CastleFixtures.Archetype(template), 3, 1), team: 1);
         side.unitMaterial = new Material("Red");
+        TestInjection.Into(side, LevelInPlay.Current(LevelService.Instance));
 
         side.CreateUnit(1, 0, -90f);
         var unit = side.CreateUnit(1, 4, -90f)!;

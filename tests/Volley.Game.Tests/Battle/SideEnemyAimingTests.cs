@@ -88,7 +88,9 @@ public class SideEnemyAimingTests
     /// <summary>A player side of four at the low-x end and an enemy castle of two at x 60, in its own turn.</summary>
     private static (SideController Player, AIController Ai, RecordingShootRunner Runner) Battlefield()
     {
-        var player = SideFixtures.Side<SideController>(CastleFixtures.WallCastle(CastleFixtures.Archetype(CastleFixtures.PlainUnit()), 4, 1), 0);
+        var player = SideFixtures.Side<PlayerController>(CastleFixtures.WallCastle(CastleFixtures.Archetype(CastleFixtures.PlainUnit()), 4, 1), 0);
+        // Not the player's turn: their units are targets.
+        player.Enabled = false;
         player.Castle!.Transform.Position = new Vector3(-10f, 0f, 0f);
         player.Castle.Setup(0);
         player.CreateUnits(0, 0, 4, 90f);
@@ -102,6 +104,7 @@ public class SideEnemyAimingTests
         ai.Enabled = true;
         var runner = new RecordingShootRunner();
         ai.ShootRunner = runner;
+        ai.Opponent = player;
         return (player, ai, runner);
     }
 

@@ -28,7 +28,7 @@ public class CastleFeatureTests
         using var host = TestHosts.New();
         var ai = new SceneObject("AI").AddComponent<AIController>();
         var level = Level(reward: 0, castleLevel: 4, levelId: 10);
-        var feature = new FeatureCastle { Level = level };
+        var feature = Castle(level, ai);
 
         feature.AwakeFeature();
 
@@ -46,10 +46,6 @@ public class CastleFeatureTests
         Assert.False(ai.Enabled);
         Assert.True(feature.IsActive);
         Assert.Equal((3, 105f, 105f), (feature.GetUnitCount(), feature.GetUnitHealth(), feature.GetUnitTotalHealth()));
-
-        var shot = Shot(ai);
-        ai.OnShootEvent(shot);
-        Assert.Same(shot, Assert.Single(level.EnemyShots));
     }
 
     [Fact]
@@ -58,20 +54,18 @@ public class CastleFeatureTests
         using var host = TestHosts.New();
         var ai = new SceneObject("AI").AddComponent<AIController>();
         var level = Level(reward: 0);
-        var first = new FeatureCastle { Level = level };
+        var first = Castle(level, ai);
         first.AwakeFeature();
         var castle = ai.Castle;
 
-        new FeatureCastle { Level = level }.AwakeFeature();
+        Castle(level, ai).AwakeFeature();
         Assert.Same(castle, ai.Castle);
         Assert.Equal(2, ai.units.Count);
-        ai.OnShootEvent(Shot(ai));
-        Assert.Single(level.EnemyShots);
 
         first.DestroyFeature();
         EngineObject.DestroyImmediate(ai.SceneObject);
         var nextAi = new SceneObject("AI").AddComponent<AIController>();
-        new FeatureCastle { Level = level }.AwakeFeature();
+        Castle(level, nextAi).AwakeFeature();
         Assert.Equal(2, nextAi.units.Count);
     }
 
@@ -81,7 +75,7 @@ public class CastleFeatureTests
         using var host = TestHosts.New();
         var ai = new SceneObject("AI").AddComponent<AIController>();
         var level = Level(reward: 5);
-        var feature = new FeatureCastle { Level = level };
+        var feature = Castle(level, ai);
         feature.AwakeFeature();
         var heard = new List<string>();
         feature.OnUnitDamaged += () => heard.Add("damaged");
@@ -105,7 +99,7 @@ public class CastleFeatureTests
         using var host = TestHosts.New();
         var ai = new SceneObject("AI").AddComponent<AIController>();
         var level = Level(reward: 5);
-        new FeatureCastle { Level = level }.AwakeFeature();
+        Castle(level, ai).AwakeFeature();
         var unit = ai.units[0];
 
         unit.Transform.Position += new Vector3(0f, 0f, -3f);
@@ -119,12 +113,14 @@ public class CastleFeatureTests
     public void Power_camera_and_turn_go_through_the_enemy_side()
     {
         using var host = TestHosts.New();
-        var player = SideFixtures.Side<SideController>(CastleFixtures.WallCastle(CastleFixtures.Archetype(CastleFixtures.PlainUnit()), 2, 1), 0);
+        var player = SideFixtures.Side<PlayerController>(CastleFixtures.WallCastle(CastleFixtures.Archetype(CastleFixtures.PlainUnit()), 2, 1), 0);
+        player.Enabled = false;
         player.CreateUnits(0, 0, 2, 90f);
         var ai = new SceneObject("AI").AddComponent<AIController>();
         var runner = new RecordingShootRunner();
         ai.ShootRunner = runner;
-        var feature = new FeatureCastle { Level = Level(reward: 0, levelId: 0) };
+        ai.Opponent = player;
+        var feature = Castle(Level(reward: 0, levelId: 0), ai);
         feature.AwakeFeature();
 
         feature.SetPower(30f);
@@ -155,7 +151,7 @@ public class CastleFeatureTests
     {
         using var host = TestHosts.New();
         var errors = TestHosts.Errors(host);
-        var feature = new FeatureCastle { Level = Level(reward: 0) };
+        var feature = Castle(Level(reward: 0), ai: null);
 
         feature.AwakeFeature();
 
@@ -163,8 +159,11 @@ public class CastleFeatureTests
         Assert.Contains("No AI Controller found", errors);
     }
 
-    private static Barrage Shot(AIController ai) =>
-        new(ai.units, new ProjectilePath(Vector3.Zero, new Vector3(-50f, 0f, 0f), 45f), 0.3f, 0.3f, 0, 0, 1, Vector2.One);
+    /// <summary>A castle feature given its services the way the battle's container gives them.</summary>
+    private static FeatureCastle Castle(FakeCastleLevel level, AIController? ai) =>
+        ai is null
+            ? TestInjection.Into(new FeatureCastle(), level, PlayerInfo.Instance)
+            : TestInjection.Into(new FeatureCastle(), level, ai, PlayerInfo.Instance);
 
     /// <summary>A level whose enemy collection holds walls of 2, 3 and 4 bowmen (bowmen paying <paramref name="reward"/>).</summary>
     private static FakeCastleLevel Level(int reward, int castleLevel = 0, int levelId = 20)

@@ -1,5 +1,4 @@
 using Volley.Features;
-using Volley.Projectiles;
 
 namespace Volley.Game.Tests.Features;
 
@@ -18,11 +17,7 @@ internal sealed class FakeCastleLevel : ICastleFeatureLevel
 
     public int EnemyCastleLevel { get; set; }
 
-    public List<Barrage> EnemyShots { get; } = new();
-
     public int MoneyForRound { get; private set; }
-
-    public void AIController_OnShoot(Barrage barrage) => EnemyShots.Add(barrage);
 
     public void AddMoneyForRound(int money) => MoneyForRound += money;
 }

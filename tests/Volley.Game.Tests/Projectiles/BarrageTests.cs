@@ -162,11 +162,10 @@ public class BarrageTests
     {
         using var host = TestHosts.New();
         ArmyFixtures.Ground();
-        new SceneObject("Balance").AddComponent<Balance>().retargetDeathDoorArrows = retarget;
         var target = TestTargetable.Create(new Vector3(62f, 1f, 0f), t => (t.health, t.deathDoorArrowsCount) = (1000f, 1));
         var units = BarrageFixtures.Shooters(5);
 
-        var barrage = BarrageFixtures.Create(units);
+        var barrage = BarrageFixtures.Create(units, retargetDeathDoorArrows: retarget);
         var first = barrage.BarrageTargets.First(t => t.transform == target.Transform);
         Assert.Same(first, barrage.BarrageTargets[0]);
         var aims = BarrageFixtures.RecordAims(barrage);
