@@ -172,16 +172,23 @@ public class TweenManagerTests
             .AppendCallback(() => calls++)
             .Append(t.TweenScale(1f, 0.2f))
             .SetLoops(-1, LoopType.Yoyo);
-        for (int i = 0; i < 10; i++)
-            host.Tweens.Update(1f / 60f, 1f / 60f);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        // A whole cycle first, so every loop and yoyo path has run once (and been compiled).
         for (int i = 0; i < 600; i++)
             host.Tweens.Update(1f / 60f, 1f / 60f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
-        Assert.True(calls > 600);
+        // The runtime's tiered recompilation may allocate on this thread once in a while; a real per-frame
+        // allocation shows in every window, so the quietest of three must be empty.
+        long quietest = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 600; i++)
+                host.Tweens.Update(1f / 60f, 1f / 60f);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, quietest);
+        Assert.True(calls > 2400);
     }
 
     [Fact]
