@@ -75,6 +75,8 @@ public static class CastleContentLoader
                 result.Add(built);
         }
 
+        if (result.Count == 0)
+            problems.Add($"{CastlesFile}: none of the {side} castles can be built");
         return result;
     }
 }

@@ -65,16 +65,13 @@ public sealed class GameContent
             .AddTheme("autumn", ThemeTemplates.CreateAutumn)
             .AddFeature("castle", _ => new FeatureCastle());
 
+        // No castle for a side leaves its collection empty, with the reason in Problems.
         var castles = ReadOrReport(() => CastleContentLoader.LoadFromFolder(DataFolder, Problems));
-        PlayerCastles = CastleTemplates.CreateCollection(CastleTemplates.PLAYER_COLLECTION_ID, Fallback(castles?.Player, CastleTemplates.PlayerCastles), Bowman, CastleMaterials.PlayerFlag);
-        EnemyCastles = CastleTemplates.CreateCollection(CastleTemplates.ENEMY_COLLECTION_ID, Fallback(castles?.Enemy, CastleTemplates.EnemyCastles), EnemyBowman, CastleMaterials.EnemyFlag);
+        PlayerCastles = CastleTemplateBuilder.CreateCollection(CastleTemplateBuilder.PLAYER_COLLECTION_ID, castles?.Player ?? [], Bowman, CastleMaterials.PlayerFlag);
+        EnemyCastles = CastleTemplateBuilder.CreateCollection(CastleTemplateBuilder.ENEMY_COLLECTION_ID, castles?.Enemy ?? [], EnemyBowman, CastleMaterials.EnemyFlag);
 
         Levels = ReadOrReport(() => LevelContentLoader.LoadFromFolder(DataFolder, Catalog, Problems)) ?? new LevelCollection();
     }
-
-    /// <summary>A side without a single buildable castle falls back to the built-in layouts, so a battle is always possible.</summary>
-    private static IReadOnlyList<IReadOnlyList<CastleModuleLayout>> Fallback(IReadOnlyList<IReadOnlyList<CastleModuleLayout>>? loaded, IReadOnlyList<IReadOnlyList<CastleModuleLayout>> builtIn) =>
-        loaded is { Count: > 0 } ? loaded : builtIn;
 
     private T? ReadOrReport<T>(Func<T> read) where T : class
     {

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Volley.Content;
 using Volley.Engine;
 using Volley.Features;
@@ -41,6 +42,27 @@ public class ShippedDataTests
                     Assert.True(points > previous, $"player castle {i} should hold more bowmen than castle {i - 1}");
                 previous = points;
             }
+        }
+    }
+
+    [Theory]
+    [InlineData("player")]
+    [InlineData("enemy")]
+    public void Every_castle_the_shipped_file_lists_is_built_at_its_own_castle_level(string side)
+    {
+        using var host = new GameHost(new GameHostOptions { LogToConsole = false });
+        var content = GameContent.Load();
+        using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(content.DataFolder, CastleContentLoader.CastlesFile)));
+        var listed = file.RootElement.GetProperty(side).EnumerateArray().ToList();
+        var collection = side == "player" ? content.PlayerCastles : content.EnemyCastles;
+
+        Assert.NotEmpty(listed);
+        // A castle left out would move every later one down a level.
+        Assert.Equal(listed.Count, collection.CastlesCount);
+        for (int i = 0; i < listed.Count; i++)
+        {
+            int places = listed[i].GetProperty("modules").EnumerateArray().Sum(m => m.GetProperty("columns").GetInt32() * m.GetProperty("rows").GetInt32());
+            Assert.True(places == CastleSpawnPoints(collection, i), $"{side} castle level {i} should be the file's castle {i}, with {places} places");
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Volley.Armies;
 using Volley.Battle;
+using Volley.Content;
 using Volley.Engine.Dynamics;
 using Volley.Engine.Scenes;
 using Volley.Features;
@@ -38,7 +39,7 @@ internal static class CastleFixtures
 
     /// <summary>A castle template of one stone wall holding columns × rows bowmen.</summary>
     public static Castle WallCastle(UnitArchetype archetype, int columns, int rows, float height = 4f) =>
-        CastleTemplates.CreateCastle($"Wall {columns}x{rows}", [new CastleModuleLayout(CastleModuleKind.StoneWall, columns, rows, height)], archetype,
+        CastleTemplateBuilder.CreateCastle($"Wall {columns}x{rows}", [new CastleModuleLayout(CastleModuleKind.StoneWall, columns, rows, height)], archetype,
             CastleMaterials.EnemyFlag);
 
     public static CastleCollection Collection(params Castle[] templates)

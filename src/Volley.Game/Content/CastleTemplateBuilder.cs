@@ -4,18 +4,19 @@ using Volley.Engine.Dynamics;
 using Volley.Engine.Mathematics;
 using Volley.Engine.Rendering;
 using Volley.Engine.Scenes;
+using Volley.Features;
 using Volley.Projectiles;
 using Volley.World;
 
-namespace Volley.Features;
+namespace Volley.Content;
 
 /// <summary>
-/// Builds the castle templates of both sides from module layouts: each module is a static box collider
+/// Turns castle module layouts into castle templates: each module is a static box collider
 /// with the stone or wood arrow material, brick or timber looks, and one stack zone on its top whose grid
 /// holds exactly the layout's columns × rows of bowmen. Modules stand side by side along x, centred on
 /// the castle's origin at ground level; the tallest carries the side's flag.
 /// </summary>
-public static class CastleTemplates
+public static class CastleTemplateBuilder
 {
     public const string PLAYER_COLLECTION_ID = "player";
     public const string ENEMY_COLLECTION_ID = "enemy";
@@ -25,42 +26,7 @@ public static class CastleTemplates
 
     private const float TopSlabThickness = 0.3f;
 
-    private static readonly CastleModuleLayout[][] PlayerLayouts =
-    [
-        [Wall(6, 2, 4f)],
-        [Wall(6, 2, 4f), Tower(2, 2, 6f)],
-        [Tower(2, 2, 6f), Wall(6, 2, 4f), Tower(2, 2, 6f)],
-        [Tower(3, 2, 6.5f), Wall(6, 2, 4f), Tower(3, 2, 6.5f)],
-        [Tower(3, 2, 7f), Wall(6, 2, 4.5f), Timber(2, 2, 9f), Tower(3, 2, 7f)],
-        [Tower(3, 2, 7f), Wall(6, 2, 5f), Tower(4, 2, 10f), Wall(4, 2, 5f), Tower(3, 2, 7f)],
-        [Tower(3, 3, 8f), Wall(6, 3, 5f), Tower(4, 2, 11f), Wall(6, 3, 5f), Tower(3, 3, 8f)],
-    ];
-
-    private static readonly CastleModuleLayout[][] EnemyLayouts =
-    [
-        [Timber(2, 2, 5f)],
-        [Wall(4, 2, 4f)],
-        [Wall(4, 2, 4f), Tower(2, 2, 6f)],
-        [Timber(3, 2, 7f), Wall(4, 2, 4f)],
-        [Tower(2, 2, 6f), Wall(5, 2, 4.5f), Tower(2, 2, 6f)],
-        [Tower(3, 2, 7f), Wall(5, 2, 5f), Tower(3, 2, 7f)],
-        [Tower(3, 2, 7f), Wall(5, 2, 5f), Timber(2, 2, 9f), Tower(3, 2, 7f)],
-    ];
-
-    /// <summary>The player's castle layouts by castle level, each holding more bowmen than the one before.</summary>
-    public static IReadOnlyList<IReadOnlyList<CastleModuleLayout>> PlayerCastles => PlayerLayouts;
-
-    /// <summary>The enemy castle layouts by castle level.</summary>
-    public static IReadOnlyList<IReadOnlyList<CastleModuleLayout>> EnemyCastles => EnemyLayouts;
-
-    /// <summary>Blue-flagged castles, one per player castle level.</summary>
-    public static CastleCollection CreatePlayerCollection(UnitArchetype archetype) =>
-        CreateCollection(PLAYER_COLLECTION_ID, PlayerLayouts, archetype, CastleMaterials.PlayerFlag);
-
-    /// <summary>Red-flagged castles, one per enemy castle level.</summary>
-    public static CastleCollection CreateEnemyCollection(UnitArchetype archetype) =>
-        CreateCollection(ENEMY_COLLECTION_ID, EnemyLayouts, archetype, CastleMaterials.EnemyFlag);
-
+    /// <summary>One castle per layout, the layout's index its castle level.</summary>
     public static CastleCollection CreateCollection(string id, IReadOnlyList<IReadOnlyList<CastleModuleLayout>> layouts, UnitArchetype archetype, Material flagMaterial)
     {
         var collection = new CastleCollection { id = id };
@@ -202,10 +168,4 @@ public static class CastleTemplates
 
         return tallest;
     }
-
-    private static CastleModuleLayout Wall(int columns, int rows, float height) => new(CastleModuleKind.StoneWall, columns, rows, height);
-
-    private static CastleModuleLayout Tower(int columns, int rows, float height) => new(CastleModuleKind.StoneTower, columns, rows, height);
-
-    private static CastleModuleLayout Timber(int columns, int rows, float height) => new(CastleModuleKind.WoodTower, columns, rows, height);
 }
