@@ -26,7 +26,7 @@ public class BarrageBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        session = new HeadlessBattle(BattleRunCheck.Seed, frameTime: 1 / 50f, content: SharedContent.Get());
+        session = new HeadlessBattle(BattleRunCheck.Seed, frameTime: 1 / 50f, content: SharedContent.Get);
         session.Host.Step(session.FrameTime, 5);
         using (session.Host.MakeCurrent())
             session.Level.StartLevel();

@@ -45,7 +45,7 @@ public static class BattleRunCheck
     /// <summary>One battle from Play to its end; scene load and set-up happen before the clock starts.</summary>
     public static BattleResult PlayOnce(float frameTime)
     {
-        using var session = new HeadlessBattle(Seed, frameTime: frameTime, content: SharedContent.Get());
+        using var session = new HeadlessBattle(Seed, frameTime: frameTime, content: SharedContent.Get);
         // Let the level finish its set-up (one physics step after the first frame) before Play.
         session.Host.Step(frameTime, 5);
         var clock = session.Host.Clock;

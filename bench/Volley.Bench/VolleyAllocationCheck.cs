@@ -16,7 +16,7 @@ public static class VolleyAllocationCheck
     {
         BattleRunCheck.PlayOnce(FrameTime); // warm-up: JIT and first-use costs of a whole battle
 
-        using var session = new HeadlessBattle(BattleRunCheck.Seed, frameTime: FrameTime, content: SharedContent.Get());
+        using var session = new HeadlessBattle(BattleRunCheck.Seed, frameTime: FrameTime, content: SharedContent.Get);
         Barrage? current = null;
         session.Level.OnBeginBarrage += (barrage, player) =>
         {

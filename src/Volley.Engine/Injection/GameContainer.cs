@@ -12,6 +12,10 @@ public sealed class GameContainer : IInstantiator, IDisposable
     private readonly ILifetimeScope _scope;
     private readonly List<Component> _injectBuffer = [];
 
+    // Objects made during play (arrows, units) are injected often; shared services resolve once, and so does
+    // the answer for a service that is not registered (the registrations never change after the build).
+    private readonly Dictionary<Type, object?> _resolvedShared = [];
+
     internal GameContainer(ILifetimeScope scope) => _scope = scope;
 
     /// <summary>The Autofac scope underneath, for what the helpers here do not cover.</summary>
@@ -46,7 +50,7 @@ public sealed class GameContainer : IInstantiator, IDisposable
             object? dependency;
             try
             {
-                if (!_scope.TryResolve(member.ServiceType, out dependency))
+                if (!TryResolveForInjection(member.ServiceType, out dependency))
                 {
                     if (member.Optional)
                     {
@@ -66,6 +70,26 @@ public sealed class GameContainer : IInstantiator, IDisposable
 
             member.Set(target, dependency);
         }
+    }
+
+    private bool TryResolveForInjection(Type serviceType, [NotNullWhen(true)] out object? dependency)
+    {
+        if (_resolvedShared.TryGetValue(serviceType, out dependency))
+            return dependency is not null;
+        if (!_scope.ComponentRegistry.TryGetRegistration(new TypedService(serviceType), out var registration))
+        {
+            // Relationship types (lazy, factories, collections) come from registration sources: ask each time,
+            // but remember a type nothing can give.
+            if (_scope.TryResolve(serviceType, out dependency))
+                return true;
+            _resolvedShared[serviceType] = null;
+            return false;
+        }
+
+        dependency = _scope.Resolve(serviceType);
+        if (registration.Sharing == InstanceSharing.Shared)
+            _resolvedShared[serviceType] = dependency;
+        return true;
     }
 
     /// <summary>

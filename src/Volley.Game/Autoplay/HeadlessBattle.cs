@@ -15,12 +15,17 @@ public sealed class HeadlessBattle : IDisposable
     /// <summary>The default frame time: one physics step a frame.</summary>
     public const float FRAME = 1f / 50f;
 
-    public HeadlessBattle(int seed = 1, int levelId = 0, float frameTime = FRAME, GameContent? content = null, Action<GameHost>? configure = null)
+    /// <param name="seed">The host's random seed.</param>
+    /// <param name="levelId">The running level number to play, from 0.</param>
+    /// <param name="frameTime">Seconds each frame steps.</param>
+    /// <param name="content">Gives the content once the host is current (a cache may hand out one load to many battles); the shipped content when null.</param>
+    /// <param name="configure">Runs on the new host before anything is built (log sinks).</param>
+    public HeadlessBattle(int seed = 1, int levelId = 0, float frameTime = FRAME, Func<GameContent>? content = null, Action<GameHost>? configure = null)
     {
         FrameTime = frameTime;
         Host = new GameHost(new GameHostOptions { Seed = seed, LogToConsole = false });
         configure?.Invoke(Host);
-        Content = content ?? GameContent.Load();
+        Content = content?.Invoke() ?? GameContent.Load();
         BattleScene.Register(Host, BattleSceneSettings.From(Content), parts => Battle = parts);
         if (levelId != 0)
         {
