@@ -1,3 +1,4 @@
+using Autofac;
 using Volley.Engine.Injection;
 using Volley.Engine.Scenes;
 
@@ -43,5 +44,55 @@ public class InstantiateInjectedTests
         Assert.Equal(42, labels[0].CoinsSeenInAwake);
         Assert.Equal(-1, labels[1].CoinsSeenInAwake); // inactive: no Awake yet, but already injected
         Assert.Null(template.GetComponent<CoinLabel>()!.Wallet);
+    }
+
+    [Fact]
+    public void The_container_as_instantiator_gives_back_the_clones_counterpart_of_a_component_injected_and_placed()
+    {
+        using var host = new GameHost();
+        var wallet = new Wallet { Coins = 7 };
+        using var container = new GameContainerBuilder().Add(b => b.BindInstance(wallet)).Build();
+        var template = SceneObject.CreateTemplate("unit");
+        var label = new SceneObject("label", template.Transform).AddComponent<CoinLabel>();
+        var parent = new SceneObject("castle").Transform;
+        IInstantiator instantiator = container.Resolve<IInstantiator>();
+
+        var clone = instantiator.Instantiate(label, new System.Numerics.Vector3(1f, 2f, 3f), null, parent);
+
+        Assert.NotSame(label, clone);
+        Assert.Same(wallet, clone.Wallet);
+        Assert.Equal(7, clone.CoinsSeenInAwake);
+        Assert.Same(parent, clone.Transform.Parent);
+        Assert.Equal(new System.Numerics.Vector3(1f, 2f, 3f), clone.Transform.Position);
+        Assert.Null(label.Wallet);
+    }
+
+    public sealed class Counter;
+
+    public sealed class CounterHolder
+    {
+        [Inject]
+        public Counter? Counter { get; set; }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Injection_keeps_each_registrations_sharing(bool shared)
+    {
+        using var container = new GameContainerBuilder().Add(b =>
+        {
+            var registration = b.RegisterType<Counter>().AsSelf();
+            if (shared)
+                registration.SingleInstance();
+        }).Build();
+        var first = new CounterHolder();
+        var second = new CounterHolder();
+
+        container.InjectInto(first);
+        container.InjectInto(second);
+
+        Assert.NotNull(first.Counter);
+        Assert.Equal(shared, ReferenceEquals(first.Counter, second.Counter));
     }
 }

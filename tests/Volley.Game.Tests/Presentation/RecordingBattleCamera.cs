@@ -1,0 +1,35 @@
+using System.Numerics;
+using Volley.Engine.Mathematics;
+using Volley.Presentation;
+
+namespace Volley.Game.Tests.Presentation;
+
+/// <summary>A battle camera that only remembers where it was told to look.</summary>
+internal sealed class RecordingBattleCamera : IBattleCamera
+{
+    public List<(Vector3 Point, float Time, Bounds Bounds)> Looks { get; } = new();
+
+    public float FieldOfView => 40f;
+
+    public void LookAt(Vector3 point, float time, Bounds bounds) => Looks.Add((point, time, bounds));
+
+    public void SetCameraZoom(float zoom, float time)
+    {
+    }
+
+    public void SetCameraZoom(float zoom, Bounds bounds, float time)
+    {
+    }
+
+    public void SetCameraZoom(float zoom, float farZoom, float time)
+    {
+    }
+
+    public void ToGameplayView()
+    {
+    }
+
+    public void Shake(float power)
+    {
+    }
+}
