@@ -1,3 +1,4 @@
+using Volley.Engine.Diagnostics;
 using System.Collections;
 using System.Numerics;
 using Volley.Engine.Scenes;
@@ -176,18 +177,13 @@ public class TweenManagerTests
         for (int i = 0; i < 600; i++)
             host.Tweens.Update(1f / 60f, 1f / 60f);
 
-        // The runtime's tiered recompilation may allocate on this thread once in a while; a real per-frame
-        // allocation shows in every window, so the quietest of three must be empty.
-        long quietest = long.MaxValue;
-        for (int window = 0; window < 3; window++)
+        long allocated = Allocations.QuietestWindow(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 600; i++)
                 host.Tweens.Update(1f / 60f, 1f / 60f);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
-        Assert.Equal(0, quietest);
+        Assert.Equal(0, allocated);
         Assert.True(calls > 2400);
     }
 

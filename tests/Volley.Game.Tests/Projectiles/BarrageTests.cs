@@ -1,3 +1,4 @@
+using Volley.Engine.Diagnostics;
 using System.Numerics;
 using Volley.Armies;
 using Volley.Battle;
@@ -338,9 +339,7 @@ public class BarrageTests
         barrage.FindTargets();
         barrage.FindTargets();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        barrage.FindTargets();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.QuietestWindow(barrage.FindTargets);
 
         Assert.True(barrage.BarrageTargets.Count >= 5);
         Assert.Equal(0, allocated);
