@@ -20,7 +20,8 @@ public sealed class CommandLineOptions
           --screenshot-every N   with --screenshot, also write FILE-<frame>.png every N frames
           --autoplay N           play N levels headless with an aiming bot and print the results
           --bot                  let the aiming bot play in the window, battle after battle
-          --sandbox NAME         open a small test scene
+          --sandbox NAME         open a small test scene: showcase (the renderer's target scene) or battle
+                                 (a battle of the shipped content played by the bot, progress untouched)
           --stats                print frame-time percentiles, draw calls and allocations on exit
         """;
 

@@ -14,6 +14,9 @@ public static class Program
     /// <summary>The scene of the renderer's performance target: brick buildings, falling boxes, labels.</summary>
     public const string ShowcaseSandbox = "showcase";
 
+    /// <summary>A battle of the shipped content played by the bot on a throw-away store: the game's own battle scene, alone.</summary>
+    public const string BattleSandbox = "battle";
+
     public static int Main(string[] args)
     {
         long mainStarted = Environment.TickCount64;
@@ -34,9 +37,9 @@ public static class Program
             return 0;
         }
 
-        if (options.Sandbox is not null && options.Sandbox != ShowcaseSandbox)
+        if (options.Sandbox is not null && options.Sandbox != ShowcaseSandbox && options.Sandbox != BattleSandbox)
         {
-            Console.Error.WriteLine($"Unknown sandbox '{options.Sandbox}'. Sandboxes: {ShowcaseSandbox}.");
+            Console.Error.WriteLine($"Unknown sandbox '{options.Sandbox}'. Sandboxes: {ShowcaseSandbox}, {BattleSandbox}.");
             return 2;
         }
 
@@ -51,7 +54,8 @@ public static class Program
 
     private static int Run(CommandLineOptions options, long mainStarted)
     {
-        using var preferences = OpenPreferences(options);
+        // The battle sandbox never touches the player's progress.
+        using var preferences = options.Sandbox == BattleSandbox ? new InMemoryPreferenceStore() : OpenPreferences(options);
         // A player's game logs and goes on after a fault in one behaviour; it never loses the window.
         using var host = new GameHost(new GameHostOptions { Preferences = preferences, ExceptionPolicy = ExceptionPolicy.LogAndContinue });
         RaylibWindow window;
@@ -79,6 +83,12 @@ public static class Program
             {
                 ShowcaseScene.Register(host);
                 host.Scenes.LoadSceneNow(ShowcaseScene.BuildIndex);
+            }
+            else if (options.Sandbox == BattleSandbox)
+            {
+                Volley.Content.BattleScene.Register(host, Volley.Content.GameContent.Load());
+                host.Scenes.LoadSceneNow(Volley.Content.BattleScene.BuildIndex);
+                Volley.Autoplay.DemoPlayer.Create();
             }
             else
             {
