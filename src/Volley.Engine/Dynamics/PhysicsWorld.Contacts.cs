@@ -17,6 +17,15 @@ public sealed partial class PhysicsWorld
     private readonly List<IContactBeginHandler> contactHandlers = new();
     private readonly List<ITriggerHandler> triggerHandlers = new();
 
+    // The library raises new contacts and tests trigger pairs in the order of its broad-phase pair table. That
+    // table is laid out by a hash seeded afresh in every process (and by where the tree put each shape), so
+    // events are told in the order of their colliders' creation instead.
+    private static readonly Comparison<PendingContact> ContactOrder = static (x, y) => ComparePairs(x.A, x.B, y.A, y.B);
+
+    // Exits before enters, as they are collected; the pair keys are already ordered within each pair.
+    private static readonly Comparison<(Collider A, Collider B, bool Enter)> TriggerOrder = static (x, y) =>
+        x.Enter != y.Enter ? (x.Enter ? 1 : -1) : ComparePairs(x.A, x.B, y.A, y.B);
+
     private struct PendingContact
     {
         public Arbiter Arbiter;
@@ -94,6 +103,10 @@ public sealed partial class PhysicsWorld
     {
         CollectTriggerEvents();
         (pendingContacts, dispatchingContacts) = (dispatchingContacts, pendingContacts);
+        if (dispatchingContacts.Count > 1)
+            dispatchingContacts.Sort(ContactOrder);
+        if (triggerEvents.Count > 1)
+            triggerEvents.Sort(TriggerOrder);
         try
         {
             for (int i = 0; i < dispatchingContacts.Count; i++)
@@ -229,6 +242,15 @@ public sealed partial class PhysicsWorld
 
         (previousTriggerPairs, triggerPairs) = (triggerPairs, previousTriggerPairs);
         triggerPairs.Clear();
+    }
+
+    /// <summary>Orders collider pairs by the earlier-created collider of each, then by the other one.</summary>
+    private static int ComparePairs(Collider a1, Collider b1, Collider a2, Collider b2)
+    {
+        int lo1 = Math.Min(a1.InstanceId, b1.InstanceId), lo2 = Math.Min(a2.InstanceId, b2.InstanceId);
+        if (lo1 != lo2)
+            return lo1.CompareTo(lo2);
+        return Math.Max(a1.InstanceId, b1.InstanceId).CompareTo(Math.Max(a2.InstanceId, b2.InstanceId));
     }
 
     private static bool Live(Collider c) => c.IsActiveAndEnabled && c.shape is not null;

@@ -7,12 +7,23 @@ namespace Volley.Engine.Dynamics;
 
 public sealed partial class PhysicsWorld
 {
+    // The tree hands out candidates in the order of its layout, which follows the order bodies were inserted and
+    // woke up (and that order follows the library's per-process pair hash). Every query answers from its
+    // candidates sorted by creation instead, so a scene gives the same answer whatever its history.
+    private static readonly Comparison<Collider> CreationOrder = static (a, b) => a.InstanceId.CompareTo(b.InstanceId);
+
     private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly List<Collider> candidateColliders = new();
+    private readonly List<Collider> rayTieSeen = new();
     private readonly DynamicTree.RayCastFilterPre rayPre;
+    private readonly DynamicTree.RayCastFilterPre rayTiePre;
     private int rayMask;
     private bool rayTriggers;
 
-    /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/>.</summary>
+    /// <summary>
+    /// The nearest collider along the ray within <paramref name="maxDistance"/>; of several at exactly that
+    /// distance, the one created first.
+    /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = PhysicsLayers.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseGlobal)
     {
@@ -27,6 +38,7 @@ public sealed partial class PhysicsWorld
         var c = proxy is null ? null : ColliderOf(proxy);
         if (c is null)
             return false;
+        SettleRayTie(origin.ToJ(), direction.ToJ(), ref c, ref normal, ref lambda);
         hit = new RaycastHit { Point = origin + direction * lambda, Normal = normal.ToN(), Distance = lambda, Collider = c };
         return true;
     }
@@ -36,8 +48,9 @@ public sealed partial class PhysicsWorld
         Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
 
     /// <summary>
-    /// Every collider along the ray (each shape of a compound body separately), nearest first. Fills at most
-    /// <paramref name="results"/>.Length hits, keeping the nearest; returns how many.
+    /// Every collider along the ray (each shape of a compound body separately), nearest first, colliders at the
+    /// same distance in the order they were created. Fills at most <paramref name="results"/>.Length hits,
+    /// keeping the nearest; returns how many.
     /// </summary>
     public int RaycastNonAlloc(Vector3 origin, Vector3 direction, Span<RaycastHit> results, float maxDistance = float.PositiveInfinity,
         int layerMask = PhysicsLayers.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseGlobal)
@@ -52,11 +65,11 @@ public sealed partial class PhysicsWorld
         int count = 0;
         try
         {
-            for (int i = 0; i < candidates.Count; i++)
+            GatherCandidates(layerMask, withTriggers);
+            // Hits at the same distance stay in candidate order: earliest created first.
+            for (int i = 0; i < candidateColliders.Count; i++)
             {
-                var c = ColliderOf(candidates[i]);
-                if (c is null || !Accepts(c, layerMask, withTriggers))
-                    continue;
+                var c = candidateColliders[i];
                 if (!c.shape!.RayCast(o, d, out var normal, out float lambda) || lambda > maxDistance)
                     continue;
                 var hit = new RaycastHit { Point = origin + direction * lambda, Normal = normal.ToN(), Distance = lambda, Collider = c };
@@ -65,7 +78,7 @@ public sealed partial class PhysicsWorld
         }
         finally
         {
-            candidates.Clear();
+            candidateColliders.Clear();
         }
 
         return count;
@@ -75,7 +88,10 @@ public sealed partial class PhysicsWorld
         int layerMask = PhysicsLayers.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
         RaycastNonAlloc(origin, direction, results.AsSpan(), maxDistance, layerMask, triggers);
 
-    /// <summary>Colliders overlapping the box (exact test after the broad phase); returns how many were written.</summary>
+    /// <summary>
+    /// Colliders overlapping the box (exact test after the broad phase), in the order they were created; returns
+    /// how many were written.
+    /// </summary>
     public int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Span<Collider?> results, Quaternion orientation,
         int layerMask = PhysicsLayers.AllLayers, QueryTriggers triggers = QueryTriggers.UseGlobal)
     {
@@ -98,7 +114,10 @@ public sealed partial class PhysicsWorld
     public int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Collider?[] results) =>
         OverlapBoxNonAlloc(center, halfExtents, results.AsSpan(), Quaternion.Identity);
 
-    /// <summary>Colliders overlapping the sphere (exact test after the broad phase); returns how many were written.</summary>
+    /// <summary>
+    /// Colliders overlapping the sphere (exact test after the broad phase), in the order they were created;
+    /// returns how many were written.
+    /// </summary>
     public int OverlapSphereNonAlloc(Vector3 position, float radius, Span<Collider?> results,
         int layerMask = PhysicsLayers.AllLayers, QueryTriggers triggers = QueryTriggers.UseGlobal)
     {
@@ -150,11 +169,11 @@ public sealed partial class PhysicsWorld
         int count = 0;
         try
         {
-            for (int i = 0; i < candidates.Count && count < results.Length; i++)
+            GatherCandidates(layerMask, withTriggers);
+            // In creation order, so a short buffer keeps the same colliders whatever the tree looks like.
+            for (int i = 0; i < candidateColliders.Count && count < results.Length; i++)
             {
-                var c = ColliderOf(candidates[i]);
-                if (c is null || !Accepts(c, layerMask, withTriggers))
-                    continue;
+                var c = candidateColliders[i];
                 var shape = c.shape!;
                 var body = shape.RigidBody;
                 var bodyOrientation = body.Orientation;
@@ -165,10 +184,62 @@ public sealed partial class PhysicsWorld
         }
         finally
         {
-            candidates.Clear();
+            candidateColliders.Clear();
         }
 
         return count;
+    }
+
+    /// <summary>Moves the accepted colliders among the broad-phase candidates to a list, earliest created first.</summary>
+    private void GatherCandidates(int layerMask, bool withTriggers)
+    {
+        try
+        {
+            for (int i = 0; i < candidates.Count; i++)
+            {
+                var c = ColliderOf(candidates[i]);
+                if (c is not null && Accepts(c, layerMask, withTriggers))
+                    candidateColliders.Add(c);
+            }
+        }
+        finally
+        {
+            candidates.Clear();
+        }
+
+        if (candidateColliders.Count > 1)
+            candidateColliders.Sort(CreationOrder);
+    }
+
+    /// <summary>
+    /// The tree's nearest-hit walk keeps the first of several hits at the same distance, and which comes first
+    /// depends on its layout. A second walk cut off just past that distance finds the others; the earliest-created
+    /// collider wins. Almost always it finds nothing, and it only visits what lies before the hit.
+    /// </summary>
+    private void SettleRayTie(JVector origin, JVector direction, ref Collider best, ref JVector normal, ref float lambda)
+    {
+        float cutoff = MathF.BitIncrement(lambda);
+        rayTieSeen.Add(best);
+        try
+        {
+            while (world.DynamicTree.RayCast(origin, direction, cutoff, rayTiePre, null, out var proxy, out var otherNormal, out float otherLambda))
+            {
+                var c = proxy is null ? null : ColliderOf(proxy);
+                if (c is null)
+                    break;
+                rayTieSeen.Add(c);
+                if (otherLambda < lambda || (otherLambda == lambda && c.InstanceId < best.InstanceId))
+                {
+                    best = c;
+                    normal = otherNormal;
+                    lambda = otherLambda;
+                }
+            }
+        }
+        finally
+        {
+            rayTieSeen.Clear();
+        }
     }
 
     private bool PrepareRay(ref Vector3 direction, float maxDistance)
@@ -196,6 +267,20 @@ public sealed partial class PhysicsWorld
     {
         var c = ColliderOf(proxy);
         return c is not null && Accepts(c, rayMask, rayTriggers);
+    }
+
+    private bool RayTiePreFilter(IDynamicTreeProxy proxy)
+    {
+        var c = ColliderOf(proxy);
+        if (c is null || !Accepts(c, rayMask, rayTriggers))
+            return false;
+        for (int i = 0; i < rayTieSeen.Count; i++)
+        {
+            if (ReferenceEquals(rayTieSeen[i], c))
+                return false;
+        }
+
+        return true;
     }
 
     private static void InsertSorted(Span<RaycastHit> results, ref int count, in RaycastHit hit)

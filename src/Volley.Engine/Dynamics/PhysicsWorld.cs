@@ -13,6 +13,12 @@ namespace Volley.Engine.Dynamics;
 /// queries and contact events. Structural changes (components enabled, disabled, resized) are queued and applied
 /// in one batch before the next step or query. Stepping is single-threaded and deterministic.
 /// </summary>
+/// <remarks>
+/// Contact and trigger events (pair by pair) and the answers of queries come in the order the colliders were
+/// created, never in the order of the library's broad phase: its pair table is laid out by a hash seeded afresh
+/// in every process, and its tree by the order bodies went to sleep and woke up, so that order differs between
+/// runs of one seed.
+/// </remarks>
 public sealed partial class PhysicsWorld : IDisposable
 {
     private readonly GameHost host;
@@ -50,6 +56,7 @@ public sealed partial class PhysicsWorld : IDisposable
         world.BroadPhaseFilter = new LayerFilter(this);
         world.NarrowPhaseFilter = new TriggerFilter(this);
         rayPre = RayPreFilter;
+        rayTiePre = RayTiePreFilter;
     }
 
     public Vector3 Gravity

@@ -1,21 +1,25 @@
 namespace Volley.Game.Tests.EndToEnd;
 
 /// <summary>
-/// Recorded battles: three levels of the shipped content (two lands), two seeds each, played by the bot. A change that
-/// moves the simulation (physics, aiming, balance, spawn order, content) changes a hash here; update the
-/// table knowingly, saying why in the commit.
+/// Recorded battles: four levels of the shipped content (two lands), two seeds each, played by the bot. The
+/// level 12 battles run long (about 9,000 and 16,000 frames) with many bodies waking and falling asleep, which is
+/// where anything the physics world reports in its own internal order shows up. A change that moves the simulation
+/// (physics, aiming, balance, spawn order, content) changes a hash here; update the table knowingly, saying why
+/// in the commit.
 /// </summary>
 public class GoldenBattleTests
 {
     public static TheoryData<int, int, string> Recorded => new()
     {
-        { 0, 11, "4068FCED4044A6F5" },
-        { 0, 12, "4D56E23E1A13ADEB" },
-        { 2, 11, "2DF57FAA719E6A26" },
-        { 2, 12, "294DC389806F92FD" },
+        { 0, 11, "923E040CCFCA3A1B" },
+        { 0, 12, "F278B72EE95AD963" },
+        { 2, 11, "FAB6903717684555" },
+        { 2, 12, "46BD625E2BB59D76" },
         // The second land.
-        { 11, 11, "BE6E3A02FBF61CC3" },
-        { 11, 12, "882283119B68B134" },
+        { 11, 11, "96FE952A165CB9CF" },
+        { 11, 12, "3745695760D3A917" },
+        { 12, 12, "DC4D5B407494E34E" },
+        { 12, 13, "126EF0C84D28E9FC" },
     };
 
     [Theory]
