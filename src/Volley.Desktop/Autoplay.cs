@@ -17,9 +17,12 @@ public static class Autoplay
             if (level == LogLevel.Error)
                 Console.Error.WriteLine(message);
         });
+
+        // Boot: the one place autoplay loads the content and opens the first scene. What fails here goes to
+        // Main's handlers; a failure while playing is reported below with the levels played so far.
+        GameStart.Boot(host, options.Level);
         try
         {
-            GameStart.Boot(host, options.Level);
             var session = new AutoplaySession(host);
             for (int i = 0; i < options.Autoplay!.Value; i++)
             {
@@ -33,12 +36,12 @@ public static class Autoplay
 
             preferences.Save();
             Console.WriteLine($"autoplay: {won} won, {lost} lost");
-            return 0;
+            return ExitCode.Ok;
         }
         catch (Exception e)
         {
             Console.Error.WriteLine($"autoplay failed after {won + lost} levels: {e}");
-            return 1;
+            return ExitCode.Failure;
         }
     }
 }

@@ -3,7 +3,12 @@ namespace Volley.Desktop;
 /// <summary>The desktop build's command line.</summary>
 public sealed class CommandLineOptions
 {
-    public const string HelpText = """
+    public const int MaxLevel = 100_000;
+    public const int MaxWindowSide = 16_384;
+    public const int MaxFrames = 1_000_000;
+    public const int MaxAutoplayLevels = 100_000;
+
+    public static readonly string HelpText = $"""
         Volley — a turn-based siege game fought with volleys of arrows.
 
         Usage: Volley [options]
@@ -11,18 +16,22 @@ public sealed class CommandLineOptions
           --help                 show this text and exit
           --windowed             start in a window (default)
           --fullscreen           start in borderless fullscreen
-          --size WxH             window size in pixels, e.g. 1280x720
+          --size WxH             window size in pixels, 320x240 to {MaxWindowSide}x{MaxWindowSide}, e.g. 1280x720
           --data-dir PATH        keep saved progress in PATH instead of the user's data folder
           --reset-progress       start from a fresh save (the old one is kept beside it)
-          --level N              start at level N
+          --level N              start at level N, 0 to {MaxLevel}, numbered as --autoplay prints them
           --screenshot FILE      write a PNG of the screen after --frames frames and exit
-          --frames N             frames to run before the screenshot (default 120)
-          --screenshot-every N   with --screenshot, also write FILE-<frame>.png every N frames
-          --autoplay N           play N levels headless with an aiming bot and print the results
+          --frames N             frames to run before the screenshot, 1 to {MaxFrames} (default 120)
+          --screenshot-every N   with --screenshot, also write FILE-<frame>.png every N frames (1 to {MaxFrames})
+          --autoplay N           play N levels (1 to {MaxAutoplayLevels}) headless with an aiming bot and print the results
           --bot                  let the aiming bot play in the window, battle after battle
           --sandbox NAME         open a small test scene: showcase (the renderer's target scene) or battle
                                  (a battle of the shipped content played by the bot, progress untouched)
           --stats                print frame-time percentiles, draw calls and allocations on exit
+
+        Exit codes: 0 done; 1 an unexpected failure (details in crash.log in the data folder);
+        2 a problem with the setup, told in one line: a bad option, no display, the data folder in use
+        by another Volley or not writable, an unwritable screenshot, bad game content.
         """;
 
     public bool ShowHelp { get; private set; }
@@ -70,10 +79,10 @@ public sealed class CommandLineOptions
                 return args[++i];
             }
 
-            int Count(string value, int min)
+            int Count(string value, int min, int max)
             {
-                if (!int.TryParse(value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) || n < min)
-                    throw new ArgumentException($"{arg} needs a whole number of at least {min}, not '{value}'.");
+                if (!int.TryParse(value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) || n < min || n > max)
+                    throw new ArgumentException($"{arg} needs a whole number from {min} to {max}, not '{value}'.");
                 return n;
             }
 
@@ -94,8 +103,8 @@ public sealed class CommandLineOptions
                     var parts = v.Split('x', 'X');
                     if (parts.Length != 2)
                         throw new ArgumentException($"--size needs WIDTHxHEIGHT, not '{v}'.");
-                    o.Width = Count(parts[0], 320);
-                    o.Height = Count(parts[1], 240);
+                    o.Width = Count(parts[0], 320, MaxWindowSide);
+                    o.Height = Count(parts[1], 240, MaxWindowSide);
                     break;
                 }
 
@@ -106,23 +115,23 @@ public sealed class CommandLineOptions
                     o.ResetProgress = true;
                     break;
                 case "--level":
-                    o.Level = Count(Value(), 0);
+                    o.Level = Count(Value(), 0, MaxLevel);
                     break;
                 case "--screenshot":
                     o.ScreenshotPath = Value();
                     break;
                 case "--frames":
-                    o.Frames = Count(Value(), 1);
+                    o.Frames = Count(Value(), 1, MaxFrames);
                     o.FramesGiven = true;
                     break;
                 case "--autoplay":
-                    o.Autoplay = Count(Value(), 1);
+                    o.Autoplay = Count(Value(), 1, MaxAutoplayLevels);
                     break;
                 case "--sandbox":
                     o.Sandbox = Value();
                     break;
                 case "--screenshot-every":
-                    o.ScreenshotEvery = Count(Value(), 1);
+                    o.ScreenshotEvery = Count(Value(), 1, MaxFrames);
                     break;
                 case "--bot":
                     o.Bot = true;
@@ -135,6 +144,8 @@ public sealed class CommandLineOptions
             }
         }
 
+        if (o.ScreenshotEvery is not null && o.ScreenshotPath is null)
+            throw new ArgumentException("--screenshot-every needs --screenshot FILE to name the pictures.");
         return o;
     }
 }

@@ -28,34 +28,66 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            return 2;
+            return ExitCode.Setup;
         }
 
+        try
+        {
+            return Start(options, mainStarted);
+        }
+        catch (Exception e)
+        {
+            // A fault nobody planned for: one line for the player, the details in the crash log.
+            return CrashReport.Write(e, new DataFolder(options.DataDir).Path, Console.Error, DateTime.UtcNow);
+        }
+    }
+
+    private static int Start(CommandLineOptions options, long mainStarted)
+    {
         if (options.ShowHelp)
         {
             Console.WriteLine(CommandLineOptions.HelpText);
-            return 0;
+            return ExitCode.Ok;
         }
 
         if (options.Sandbox is not null && options.Sandbox != ShowcaseSandbox && options.Sandbox != BattleSandbox)
         {
             Console.Error.WriteLine($"Unknown sandbox '{options.Sandbox}'. Sandboxes: {ShowcaseSandbox}, {BattleSandbox}.");
-            return 2;
+            return ExitCode.Setup;
         }
 
         if (options.Autoplay is not null)
         {
-            using var preferences = OpenPreferences(options);
-            return Autoplay.Run(options, preferences);
+            using var data = PlayerData.Open(options, Console.Out, Console.Error);
+            return data is null ? ExitCode.Setup : Autoplay.Run(options, data.Preferences);
         }
 
-        return Run(options, mainStarted);
+        // Without a display raylib's window code takes the process down, so ask before it runs.
+        if (DisplayProbe.FindProblem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return ExitCode.Setup;
+        }
+
+        if (options.ScreenshotPath is not null && ScreenshotTarget.FindProblem(options.ScreenshotPath) is { } badShot)
+        {
+            Console.Error.WriteLine(badShot);
+            return ExitCode.Setup;
+        }
+
+        // The battle sandbox never touches the player's progress.
+        if (options.Sandbox == BattleSandbox)
+        {
+            using var throwAway = new InMemoryPreferenceStore();
+            return Run(options, throwAway, mainStarted);
+        }
+
+        using var player = PlayerData.Open(options, Console.Out, Console.Error);
+        return player is null ? ExitCode.Setup : Run(options, player.Preferences, mainStarted);
     }
 
-    private static int Run(CommandLineOptions options, long mainStarted)
+    private static int Run(CommandLineOptions options, IPreferenceStore preferences, long mainStarted)
     {
-        // The battle sandbox never touches the player's progress.
-        using var preferences = options.Sandbox == BattleSandbox ? new InMemoryPreferenceStore() : OpenPreferences(options);
         // A player's game logs and goes on after a fault in one behaviour; it never loses the window.
         using var host = new GameHost(new GameHostOptions { Preferences = preferences, ExceptionPolicy = ExceptionPolicy.LogAndContinue });
         RaylibWindow window;
@@ -66,7 +98,7 @@ public static class Program
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine(e.Message);
-            return 1;
+            return ExitCode.Setup;
         }
 
         try
@@ -79,24 +111,10 @@ public static class Program
             using var canvases = new CanvasRenderer(fonts);
             canvases.Attach(host);
             renderer.DrawUi = canvases.Draw;
-            if (showcase)
-            {
-                ShowcaseScene.Register(host);
-                host.Scenes.LoadSceneNow(ShowcaseScene.BuildIndex);
-            }
-            else if (options.Sandbox == BattleSandbox)
-            {
-                Volley.Content.BattleScene.Register(host, Volley.Content.GameContent.Load());
-                host.Scenes.LoadSceneNow(Volley.Content.BattleScene.BuildIndex);
-                Volley.Autoplay.DemoPlayer.Create();
-            }
-            else
-            {
-                Volley.Presentation.Audio.SynthesizedClips.WarmUpInBackground();
-                Volley.Content.GameStart.Boot(host, options.Level);
-                if (options.Bot)
-                    Volley.Autoplay.DemoPlayer.Create();
-            }
+
+            // Boot: the one place the window's content is loaded and its first scene opens. What fails here
+            // goes to Main's handlers.
+            Boot(host, options);
 
             bool timed = options.ScreenshotPath is not null || options.FramesGiven;
             var loop = new DesktopLoop(host, window, renderer, new DesktopLoopOptions
@@ -111,7 +129,17 @@ public static class Program
             if (audio is not null)
                 loop.FrameFinished += audio.Update;
             Volley.App.ApplicationSettings.For(host).QuitRequested += loop.RequestQuit;
-            int code = loop.Run();
+            int code;
+            try
+            {
+                code = loop.Run();
+            }
+            catch (ScreenshotFailedException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return ExitCode.Setup;
+            }
+
             if (options.Stats)
             {
                 Console.WriteLine(showcase
@@ -128,24 +156,25 @@ public static class Program
         }
     }
 
-    private static IPreferenceStore OpenPreferences(CommandLineOptions options)
+    private static void Boot(GameHost host, CommandLineOptions options)
     {
-        var folder = new DataFolder(options.DataDir);
-        var path = folder.PreferencesFile;
-        if (options.ResetProgress && File.Exists(path))
+        if (options.Sandbox == ShowcaseSandbox)
         {
-            // Keep the old save beside the new one rather than deleting progress.
-            var aside = path + ".reset-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            File.Move(path, aside);
-            foreach (var suffix in new[] { "-wal", "-shm" })
-            {
-                if (File.Exists(path + suffix))
-                    File.Move(path + suffix, aside + suffix);
-            }
-
-            Console.WriteLine($"Progress reset; the old save is at {aside}.");
+            ShowcaseScene.Register(host);
+            host.Scenes.LoadSceneNow(ShowcaseScene.BuildIndex);
         }
-
-        return SqlitePreferenceStore.Open(path, Console.WriteLine);
+        else if (options.Sandbox == BattleSandbox)
+        {
+            Volley.Content.BattleScene.Register(host, Volley.Content.GameContent.Load());
+            host.Scenes.LoadSceneNow(Volley.Content.BattleScene.BuildIndex);
+            Volley.Autoplay.DemoPlayer.Create();
+        }
+        else
+        {
+            Volley.Presentation.Audio.SynthesizedClips.WarmUpInBackground();
+            Volley.Content.GameStart.Boot(host, options.Level);
+            if (options.Bot)
+                Volley.Autoplay.DemoPlayer.Create();
+        }
     }
 }

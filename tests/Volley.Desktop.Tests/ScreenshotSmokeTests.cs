@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Volley.Desktop.Tests;
 
 public class ScreenshotSmokeTests
@@ -11,28 +9,18 @@ public class ScreenshotSmokeTests
         try
         {
             var png = Path.Combine(folder.FullName, "shot.png");
-            var app = typeof(Program).Assembly.Location;
-            var start = new ProcessStartInfo("xvfb-run")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            foreach (var arg in new[]
-            {
-                "-a", "-s", "-screen 0 1280x720x24", "dotnet", app,
-                "--sandbox", "showcase", "--screenshot", png, "--frames", "60", "--size", "800x450", "--data-dir", folder.FullName,
-            })
-            {
-                start.ArgumentList.Add(arg);
-            }
+            var run = DesktopProcess.Run(
+                "xvfb-run",
+                [
+                    "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopProcess.App,
+                    "--sandbox", "showcase", "--screenshot", png, "--frames", "60", "--size", "800x450", "--data-dir", folder.FullName,
+                ],
+                TimeSpan.FromMinutes(2));
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.True(File.Exists(png), $"no screenshot at {png}\n{run}");
 
-            using var process = Process.Start(start)!;
-            var stdout = process.StandardOutput.ReadToEndAsync();
-            var stderr = process.StandardError.ReadToEndAsync();
-            Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the app did not exit within two minutes");
-            Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}\n{stdout.Result}\n{stderr.Result}");
-            Assert.True(File.Exists(png), $"no screenshot at {png}\n{stdout.Result}\n{stderr.Result}");
+            // A machine without a sound card must not get ALSA's search for one on stderr.
+            Assert.DoesNotContain("ALSA lib", run.Stderr);
 
             var image = PngImage.Decode(File.ReadAllBytes(png));
             Assert.Equal(800, image.Width);

@@ -45,8 +45,12 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
         const string silent = "Audio: no sound device, running silently";
         try
         {
-            Raylib_cs.Raylib.InitAudioDevice();
-            if (!Raylib_cs.Raylib.IsAudioDeviceReady())
+            bool ready = AlsaErrorSilencer.Quietly(() =>
+            {
+                Raylib_cs.Raylib.InitAudioDevice();
+                return Raylib_cs.Raylib.IsAudioDeviceReady();
+            });
+            if (!ready)
             {
                 log(silent);
                 return null;

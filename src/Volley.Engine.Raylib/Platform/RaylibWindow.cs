@@ -71,19 +71,31 @@ public sealed class RaylibWindow : IDisposable
         }
     }
 
-    /// <summary>Writes the back buffer (what has been drawn this frame) as a PNG at exactly <paramref name="path"/>.</summary>
+    /// <summary>
+    /// Writes the back buffer (what has been drawn this frame) as a PNG at exactly <paramref name="path"/>;
+    /// throws <see cref="ScreenshotFailedException"/> when the file cannot be written.
+    /// </summary>
     public static void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder))
-            Directory.CreateDirectory(folder);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new ScreenshotFailedException($"Could not write the screenshot to {path} ({e.Message}).", e);
+        }
+
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         try
         {
             if (!Raylib_cs.Raylib.ExportImage(image, full))
-                throw new IOException($"Could not write the screenshot to {full}.");
+                throw new ScreenshotFailedException($"Could not write the screenshot to {full}.");
         }
         finally
         {
