@@ -65,6 +65,26 @@ public sealed class CommandLineOptions
 
     public int? ScreenshotEvery { get; private set; }
 
+    /// <summary>
+    /// An argument as an error message may quote it: control characters escaped and long text cut, so the
+    /// message stays one readable line whatever was typed or scripted.
+    /// </summary>
+    public static string Shown(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        const int maxShown = 80;
+        var shown = new System.Text.StringBuilder();
+        foreach (char c in text.Length > maxShown ? text[..maxShown] : text)
+        {
+            if (char.IsControl(c))
+                shown.Append(System.Globalization.CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            else
+                shown.Append(c);
+        }
+
+        return text.Length > maxShown ? shown.Append('…').ToString() : shown.ToString();
+    }
+
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the player on a bad one.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
@@ -82,7 +102,7 @@ public sealed class CommandLineOptions
             int Count(string value, int min, int max)
             {
                 if (!int.TryParse(value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) || n < min || n > max)
-                    throw new ArgumentException($"{arg} needs a whole number from {min} to {max}, not '{value}'.");
+                    throw new ArgumentException($"{arg} needs a whole number from {min} to {max}, not '{Shown(value)}'.");
                 return n;
             }
 
@@ -102,7 +122,7 @@ public sealed class CommandLineOptions
                     var v = Value();
                     var parts = v.Split('x', 'X');
                     if (parts.Length != 2)
-                        throw new ArgumentException($"--size needs WIDTHxHEIGHT, not '{v}'.");
+                        throw new ArgumentException($"--size needs WIDTHxHEIGHT, not '{Shown(v)}'.");
                     o.Width = Count(parts[0], 320, MaxWindowSide);
                     o.Height = Count(parts[1], 240, MaxWindowSide);
                     break;
@@ -140,7 +160,7 @@ public sealed class CommandLineOptions
                     o.Stats = true;
                     break;
                 default:
-                    throw new ArgumentException($"Unknown option '{arg}'. Try --help.");
+                    throw new ArgumentException($"Unknown option '{Shown(arg)}'. Try --help.");
             }
         }
 
