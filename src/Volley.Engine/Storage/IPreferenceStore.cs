@@ -13,6 +13,12 @@ public interface IPreferenceStore : IDisposable
     /// <summary>False when the store lives only in memory (nothing survives the process).</summary>
     bool IsPersistent { get; }
 
+    /// <summary>Whether saves reach storage now; changes when a save fails and when saving works again.</summary>
+    SaveStatus SaveStatus { get; }
+
+    /// <summary>True while <see cref="SaveStatus"/> is <see cref="SaveStatus.Ok"/>: what the player does is being kept.</summary>
+    bool CanSave { get; }
+
     int GetInt(string key, int defaultValue = 0);
 
     float GetFloat(string key, float defaultValue = 0f);
@@ -32,8 +38,9 @@ public interface IPreferenceStore : IDisposable
     void DeleteAll();
 
     /// <summary>
-    /// Writes every change since the last save at once. A failure is reported to the store's log and
-    /// leaves the changes unsaved, so the next save retries them; it does not throw.
+    /// Writes every change since the last save at once; true when nothing is left unsaved afterwards. It does not
+    /// throw: a change that could not be written stays pending (<see cref="HasUnsavedChanges"/> stays true) and a
+    /// later save retries it. A store that cannot write (read-only, memory only) keeps its changes pending.
     /// </summary>
-    void Save();
+    bool Save();
 }

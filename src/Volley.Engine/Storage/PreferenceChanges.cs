@@ -18,6 +18,12 @@ internal readonly struct PreferenceChanges
 
     public HashSet<string> ChangedKeys => _changedKeys;
 
+    /// <summary>
+    /// Every entry, after wiping storage: what must be written when storage may no longer hold what was saved
+    /// before (the file was replaced or lost while the game ran).
+    /// </summary>
+    public PreferenceChanges Everything() => new(_entries, new HashSet<string>(_entries.Keys, StringComparer.Ordinal), clearStorage: true);
+
     /// <summary>The current entry of a changed key; false when the key was deleted.</summary>
     public bool TryGetEntry(string key, out PreferenceEntry entry) => _entries.TryGetValue(key, out entry);
 }

@@ -14,6 +14,10 @@ public abstract class PreferenceStore : IPreferenceStore
 
     public abstract bool IsPersistent { get; }
 
+    public abstract SaveStatus SaveStatus { get; }
+
+    public bool CanSave => SaveStatus == SaveStatus.Ok;
+
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PreferenceType.Int, out var entry) ? entry.IntValue : defaultValue;
 
@@ -55,18 +59,21 @@ public abstract class PreferenceStore : IPreferenceStore
         _clearStorage = true;
     }
 
-    public void Save()
+    public bool Save()
     {
         if (!HasUnsavedChanges)
         {
-            return;
+            return true;
         }
 
-        if (Persist(new PreferenceChanges(_entries, _changedKeys, _clearStorage)))
+        if (!Persist(new PreferenceChanges(_entries, _changedKeys, _clearStorage)))
         {
-            _changedKeys.Clear();
-            _clearStorage = false;
+            return false;
         }
+
+        _changedKeys.Clear();
+        _clearStorage = false;
+        return true;
     }
 
     public void Dispose()

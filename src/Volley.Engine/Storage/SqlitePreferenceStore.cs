@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Volley.Engine.Storage;
 
 /// <summary>
@@ -7,39 +5,34 @@ namespace Volley.Engine.Storage;
 /// <see cref="PreferenceStore.Save"/> writes all pending changes in one transaction, so a crash or a kill
 /// loses at most the unsaved changes and never leaves a half-written store.
 /// </summary>
+/// <remarks>
+/// A save that fails is reported once, keeps its changes pending and puts the store in
+/// <see cref="SaveStatus.Failing"/>; saves after it are attempted 1 s, 2 s, 4 s … up to 60 s apart (earlier ones
+/// return false at once). A retry reconnects and rewrites every entry, since the file may have been lost in the
+/// meantime; the first one that succeeds is reported once too.
+/// </remarks>
 public sealed class SqlitePreferenceStore : PreferenceStore
 {
-    private const int SqliteBusy = 5;
-    private const int SqliteLocked = 6;
-    private const int SqliteReadOnly = 8;
-
-    private readonly SqliteConnection _connection;
     private readonly Action<string> _log;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteCommand _deleteAll;
-    private readonly SqliteParameter _upsertKey;
-    private readonly SqliteParameter _upsertType;
-    private readonly SqliteParameter _upsertValue;
-    private readonly SqliteParameter _deleteKey;
+    private readonly SaveRetrySchedule _retries;
+    private readonly bool _readOnly;
+    private PreferenceConnection? _connection;
 
-    private SqlitePreferenceStore(SqliteConnection connection, string path, string? movedAsidePath, Action<string> log)
+    private SqlitePreferenceStore(PreferenceConnection connection, string path, string? movedAsidePath, bool readOnly, Action<string> log,
+        TimeProvider clock)
     {
         _connection = connection;
         _log = log;
+        _readOnly = readOnly;
+        _retries = new SaveRetrySchedule(clock);
         FilePath = path;
         MovedAsidePath = movedAsidePath;
-
-        _upsert = CreateCommand(PreferenceSchema.Upsert);
-        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsertType = _upsert.Parameters.Add("$type", SqliteType.Integer);
-        _upsertValue = _upsert.Parameters.Add("$value", SqliteType.Blob);
-        _delete = CreateCommand(PreferenceSchema.Delete);
-        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
-        _deleteAll = CreateCommand(PreferenceSchema.DeleteAll);
     }
 
     public override bool IsPersistent => true;
+
+    public override SaveStatus SaveStatus =>
+        _readOnly ? SaveStatus.ReadOnly : _retries.IsFailing ? SaveStatus.Failing : SaveStatus.Ok;
 
     /// <summary>The full path of the preference file.</summary>
     public string FilePath { get; }
@@ -49,49 +42,44 @@ public sealed class SqlitePreferenceStore : PreferenceStore
 
     /// <summary>
     /// Opens the store at <paramref name="path"/>, creating the file (and its folder) when missing. Never throws
-    /// for a bad file: a file that cannot be opened, is not a database, fails its integrity check or has another
-    /// schema is moved aside and a fresh store starts in its place; when no file can be used at all, the result
-    /// is an <see cref="InMemoryPreferenceStore"/>. Each of these is reported by one line to <paramref name="log"/>.
+    /// for a bad file. Only a file that is not a database, fails its integrity check or has another schema is
+    /// moved aside (as "*.corrupt") and a fresh store starts in its place. A good file that cannot be written
+    /// (a read-only folder, a folder where SQLite's side files must go, a lock) is kept as it is and opened
+    /// read-only: every value loads, changes stay in memory (<see cref="SaveStatus.ReadOnly"/>). When no file can
+    /// be used at all, the result is an in-memory store (<see cref="SaveStatus.MemoryOnly"/>). Each of these is
+    /// reported by one line to <paramref name="log"/>.
     /// </summary>
-    public static IPreferenceStore Open(string path, Action<string> log)
+    /// <param name="clock">Spaces the retries of failed saves; the system's clock when not given.</param>
+    public static IPreferenceStore Open(string path, Action<string> log, TimeProvider? clock = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(log);
+        clock ??= TimeProvider.System;
 
         string fullPath;
         try
         {
             fullPath = Path.GetFullPath(path);
         }
-        catch (Exception e) when (IsStorageFailure(e))
+        catch (Exception e) when (SqliteFailures.IsStorageFailure(e))
         {
             return InMemory(log, $"'{path}' is not a usable path ({e.Message})");
         }
 
         try
         {
-            var folder = Path.GetDirectoryName(fullPath);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            return OpenFile(fullPath, null, log);
+            CreateFolderOf(fullPath);
+            return Create(PreferenceConnection.OpenWritable(fullPath, log), fullPath, null, readOnly: false, log, clock);
         }
-        catch (Exception e) when (IsStorageFailure(e))
+        catch (Exception e) when (SqliteFailures.IsCorruption(e))
         {
-            if (!File.Exists(fullPath))
-            {
-                return InMemory(log, $"cannot create '{fullPath}' ({e.Message})");
-            }
-
-            // A locked or write-protected file may be perfectly good: leave it where it is.
-            if (e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked or SqliteReadOnly })
-            {
-                return InMemory(log, $"'{fullPath}' cannot be written now ({e.Message})");
-            }
-
-            return Recover(fullPath, e, log);
+            return Recover(fullPath, e, log, clock);
+        }
+        catch (Exception e) when (SqliteFailures.IsStorageFailure(e))
+        {
+            return File.Exists(fullPath)
+                ? OpenReadOnly(fullPath, e, log, clock)
+                : InMemory(log, $"cannot create '{fullPath}' ({e.Message})");
         }
     }
 
@@ -99,120 +87,66 @@ public sealed class SqlitePreferenceStore : PreferenceStore
     {
         if (disposing)
         {
-            _upsert.Dispose();
-            _delete.Dispose();
-            _deleteAll.Dispose();
-            _connection.Dispose();
+            _connection?.Dispose();
+            _connection = null;
         }
     }
 
     private protected override bool Persist(PreferenceChanges changes)
     {
-        try
+        if (_readOnly || !_retries.IsAttemptDue)
         {
-            using var transaction = _connection.BeginTransaction();
-            _upsert.Transaction = transaction;
-            _delete.Transaction = transaction;
-            _deleteAll.Transaction = transaction;
-
-            if (changes.ClearStorage)
-            {
-                _deleteAll.ExecuteNonQuery();
-            }
-
-            foreach (var key in changes.ChangedKeys)
-            {
-                if (changes.TryGetEntry(key, out var entry))
-                {
-                    _upsertKey.Value = key;
-                    _upsertType.Value = (long)entry.Type;
-                    _upsertValue.Value = entry.Type switch
-                    {
-                        PreferenceType.Int => (long)entry.IntValue,
-                        // SQLite has no NaN (it would store NULL); bind the NULL explicitly and read it back as NaN.
-                        PreferenceType.Float => float.IsNaN(entry.FloatValue) ? DBNull.Value : (double)entry.FloatValue,
-                        _ => entry.StringValue,
-                    };
-                    _upsert.ExecuteNonQuery();
-                }
-                else if (!changes.ClearStorage)
-                {
-                    _deleteKey.Value = key;
-                    _delete.ExecuteNonQuery();
-                }
-            }
-
-            transaction.Commit();
-            return true;
-        }
-        catch (SqliteException e)
-        {
-            _log($"Preferences: saving to '{FilePath}' failed ({e.Message}); the changes stay pending for the next save.");
             return false;
         }
+
+        var retrying = _retries.IsFailing;
+        try
+        {
+            if (retrying || _connection is null)
+            {
+                Reconnect();
+                changes = changes.Everything();
+            }
+
+            _connection!.Write(changes);
+
+            // Writes into a file whose folder was deleted succeed, into a file nobody will find again.
+            if (!File.Exists(FilePath))
+            {
+                throw new IOException($"'{FilePath}' is gone");
+            }
+        }
+        catch (Exception e) when (SqliteFailures.IsStorageFailure(e))
+        {
+            _retries.RecordFailure();
+            if (!retrying)
+            {
+                _log($"Preferences: saving to '{FilePath}' failed ({e.Message}); progress is kept in memory and saving will be retried.");
+            }
+
+            return false;
+        }
+
+        _retries.RecordSuccess();
+        if (retrying)
+        {
+            _log($"Preferences: saving to '{FilePath}' works again; all progress is saved.");
+        }
+
+        return true;
     }
 
-    private static IPreferenceStore Recover(string fullPath, Exception failure, Action<string> log)
+    private static SqlitePreferenceStore Create(PreferenceConnection connection, string fullPath, string? movedAsidePath, bool readOnly,
+        Action<string> log, TimeProvider clock)
     {
-        string movedTo;
+        var store = new SqlitePreferenceStore(connection, fullPath, movedAsidePath, readOnly, log, clock);
         try
         {
-            movedTo = PreferenceFileRecovery.MoveAside(fullPath, DateTime.UtcNow);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return InMemory(log, $"'{fullPath}' is unreadable ({failure.Message}) and could not be moved aside ({e.Message})");
-        }
-
-        log($"Preferences: '{fullPath}' was unreadable ({failure.Message}); moved it to '{movedTo}' and started from default preferences.");
-        try
-        {
-            return OpenFile(fullPath, movedTo, log);
-        }
-        catch (Exception e) when (IsStorageFailure(e))
-        {
-            return InMemory(log, $"cannot create a fresh '{fullPath}' ({e.Message})");
-        }
-    }
-
-    private static SqlitePreferenceStore OpenFile(string fullPath, string? movedAsidePath, Action<string> log)
-    {
-        // Inspect an existing file without writing to it, so a bad one is moved aside exactly as it was found:
-        // a read-write connection would switch it to WAL and, on close, checkpoint or delete its WAL.
-        var inspected = File.Exists(fullPath) && Inspect(fullPath);
-
-        var connection = Connect(fullPath, SqliteOpenMode.ReadWriteCreate);
-        try
-        {
-            connection.Open();
-            if (!inspected)
+            var refused = connection.ReadEntries(store.Load);
+            if (refused > 0)
             {
-                CheckIntegrity(connection);
-                PreferenceSchema.CheckTable(connection);
+                log($"Preferences: ignored {refused} malformed entries in '{fullPath}'.");
             }
-
-            var journalMode = ExecuteScalar(connection, "PRAGMA journal_mode=WAL");
-            if (!string.Equals(journalMode as string, "wal", StringComparison.OrdinalIgnoreCase))
-            {
-                log($"Preferences: '{fullPath}' does not support WAL mode (journal mode is '{journalMode}').");
-            }
-
-            ExecuteScalar(connection, "PRAGMA synchronous=NORMAL");
-            if (!PreferenceSchema.CheckTable(connection))
-            {
-                ExecuteScalar(connection, PreferenceSchema.CreateTable);
-            }
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-
-        var store = new SqlitePreferenceStore(connection, fullPath, movedAsidePath, log);
-        try
-        {
-            store.LoadEntries();
         }
         catch
         {
@@ -223,113 +157,80 @@ public sealed class SqlitePreferenceStore : PreferenceStore
         return store;
     }
 
-    /// <summary>Checks integrity and schema read-only; false when that is impossible without writing (a hot rollback journal).</summary>
-    private static bool Inspect(string fullPath)
+    private static IPreferenceStore OpenReadOnly(string fullPath, Exception writeFailure, Action<string> log, TimeProvider clock)
     {
-        using var connection = Connect(fullPath, SqliteOpenMode.ReadOnly);
+        SqlitePreferenceStore store;
         try
         {
-            connection.Open();
-            CheckIntegrity(connection);
-            PreferenceSchema.CheckTable(connection);
-            return true;
+            store = Create(PreferenceConnection.OpenReadOnly(fullPath), fullPath, null, readOnly: true, log, clock);
         }
-        catch (SqliteException e) when (e.SqliteErrorCode == SqliteReadOnly)
+        catch (Exception e) when (SqliteFailures.IsCorruption(e))
         {
-            return false;
+            return Recover(fullPath, e, log, clock);
         }
+        catch (Exception e) when (SqliteFailures.IsStorageFailure(e))
+        {
+            return InMemory(log, $"'{fullPath}' can be neither written ({writeFailure.Message}) nor read ({e.Message}); it is left as it is");
+        }
+
+        log($"Preferences: '{fullPath}' cannot be written ({writeFailure.Message}); the saved progress was loaded, "
+            + "but progress made from now on will not be saved.");
+        return store;
     }
 
-    private static SqliteConnection Connect(string fullPath, SqliteOpenMode mode) =>
-        new(new SqliteConnectionStringBuilder
-        {
-            DataSource = fullPath,
-            Mode = mode,
-            Pooling = false, // a pooled connection keeps the file open after Dispose, which blocks moving it aside
-            DefaultTimeout = 3,
-        }.ToString());
-
-    private static void CheckIntegrity(SqliteConnection connection)
+    private static IPreferenceStore Recover(string fullPath, Exception failure, Action<string> log, TimeProvider clock)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check";
-        using var reader = command.ExecuteReader();
-        if (!reader.Read())
+        string movedTo;
+        try
         {
-            throw new InvalidDataException("quick_check returned nothing");
+            movedTo = PreferenceFileRecovery.MoveAside(fullPath, clock.GetUtcNow().UtcDateTime);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return InMemory(log, $"'{fullPath}' is unreadable ({failure.Message}) and could not be moved aside ({e.Message})");
         }
 
-        var first = reader.GetString(0);
-        if (first != "ok" || reader.Read())
+        log($"Preferences: '{fullPath}' was unreadable ({failure.Message}); moved it to '{movedTo}' and started from default preferences.");
+        try
         {
-            throw new InvalidDataException($"quick_check failed: {first}");
+            return Create(PreferenceConnection.OpenWritable(fullPath, log), fullPath, movedTo, readOnly: false, log, clock);
         }
-    }
-
-    private static object? ExecuteScalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
+        catch (Exception e) when (SqliteFailures.IsStorageFailure(e))
+        {
+            return InMemory(log, $"cannot create a fresh '{fullPath}' ({e.Message})");
+        }
     }
 
     private static IPreferenceStore InMemory(Action<string> log, string reason)
     {
         log($"Preferences: {reason}; using in-memory preferences, nothing will be saved this session.");
-        return new InMemoryPreferenceStore();
+        return InMemoryPreferenceStore.Fallback();
     }
 
-    private static bool IsStorageFailure(Exception e) =>
-        e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException
-            or ArgumentException or NotSupportedException;
-
-    private static bool TryReadEntry(SqliteDataReader reader, out PreferenceEntry entry)
+    private static void CreateFolderOf(string fullPath)
     {
-        entry = default;
-        var value = reader.GetValue(2);
-        switch ((PreferenceType)reader.GetInt64(1))
+        var folder = Path.GetDirectoryName(fullPath);
+        if (!string.IsNullOrEmpty(folder))
         {
-            case PreferenceType.Int when value is long l && l is >= int.MinValue and <= int.MaxValue:
-                entry = PreferenceEntry.FromInt((int)l);
-                return true;
-            case PreferenceType.Float when value is double or long or DBNull:
-                entry = PreferenceEntry.FromFloat(value is DBNull ? float.NaN : (float)Convert.ToDouble(value));
-                return true;
-            case PreferenceType.String when value is string s:
-                entry = PreferenceEntry.FromString(s);
-                return true;
-            default:
-                return false;
+            Directory.CreateDirectory(folder);
         }
     }
 
-    private void LoadEntries()
+    /// <summary>A fresh connection for a retry: the folder, the file or its side files may be new since the failure.</summary>
+    private void Reconnect()
     {
-        using var command = CreateCommand(PreferenceSchema.SelectAll);
-        using var reader = command.ExecuteReader();
-        var skipped = 0;
-        while (reader.Read())
+        var previous = _connection;
+        _connection = null;
+        try
         {
-            if (!reader.IsDBNull(0) && !reader.IsDBNull(1) && TryReadEntry(reader, out var entry))
-            {
-                Load(reader.GetString(0), entry);
-            }
-            else
-            {
-                skipped++;
-            }
+            previous?.Dispose();
+        }
+        catch (Exception e) when (SqliteFailures.IsStorageFailure(e))
+        {
+            // Closing a connection to a lost file may fail too; the new connection is what matters.
         }
 
-        if (skipped > 0)
-        {
-            _log($"Preferences: ignored {skipped} malformed entries in '{FilePath}'.");
-        }
-    }
-
-    private SqliteCommand CreateCommand(string sql)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        return command;
+        CreateFolderOf(FilePath);
+        _connection = PreferenceConnection.OpenWritable(FilePath, static _ => { });
     }
 }

@@ -10,6 +10,11 @@ namespace Volley.App;
 /// callback once then and after every change. Texts are the value's default form in the current culture;
 /// enumerations are stored by member name. Saving does not flush the store.
 /// </summary>
+/// <remarks>
+/// A stored text that is not a value of <typeparamref name="T"/> (or a type the text form cannot hold) makes the
+/// constructor log the problem and throw <see cref="NotSupportedException"/>, leaving the entry as it was; no
+/// other exception comes out of reading a stored text, whatever it holds.
+/// </remarks>
 public sealed class PlayerPrefsStoredValue<T>
 {
     private const string KeyPrefix = "local:";
@@ -73,7 +78,7 @@ public sealed class PlayerPrefsStoredValue<T>
                 : (T)Convert.ChangeType(text, typeof(T), CultureInfo.CurrentCulture);
             return true;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is FormatException or OverflowException or InvalidCastException or ArgumentException)
         {
             Log.Error($"Failed to convert type {typeof(T).FullName} to string");
             Log.Error(e.ToString());

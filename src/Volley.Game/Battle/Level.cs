@@ -250,7 +250,7 @@ public sealed partial class Level : SingletonMono<Level>, ILevelEvents, ICastleF
 
     public void InvokeChestDestroyed() => OnChestDestroyed?.Invoke();
 
-    public void AddMoneyForRound(int money) => totalMoneyForRound += money;
+    public void AddMoneyForRound(int money) => totalMoneyForRound = MoneyForKill.AddReward(totalMoneyForRound, money);
 
     protected override void Awake()
     {

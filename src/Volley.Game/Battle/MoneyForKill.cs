@@ -10,7 +10,16 @@ public sealed class MoneyForKill : Behaviour
     /// <summary>Set to the level sequence's loop number when the unit is created.</summary>
     public int multiplyer = 1;
 
-    public int RewardMoney => rewardMoney * multiplyer;
+    /// <summary>The reward times the loop; at most <see cref="int.MaxValue"/> however far the player got, never below 0.</summary>
+    public int RewardMoney => ClampToCoins((long)rewardMoney * multiplyer);
+
+    /// <summary>
+    /// <paramref name="coins"/> with <paramref name="reward"/> added, saturating: a total at <see cref="int.MaxValue"/>
+    /// stays there instead of wrapping round to a debt, and a total never goes below 0.
+    /// </summary>
+    public static int AddReward(int coins, int reward) => ClampToCoins((long)coins + reward);
 
     public void SetMultiplyer(int multiplyer) => this.multiplyer = multiplyer;
+
+    private static int ClampToCoins(long coins) => (int)Math.Clamp(coins, 0L, int.MaxValue);
 }

@@ -175,7 +175,7 @@ public sealed class FeatureCastle : ALevelGameplayFeature, IUnitFeature, IPowerF
             return;
         int reward = money.RewardMoney;
         if (Player is { } player)
-            player.Money.Value += reward;
+            player.Money.Value = MoneyForKill.AddReward(player.Money.Value, reward);
         Level?.AddMoneyForRound(reward);
     }
 

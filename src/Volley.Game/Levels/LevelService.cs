@@ -74,20 +74,20 @@ public sealed class LevelService : LazySingleton<LevelService>
             throw new ArgumentException("The level collection has no level, so no level position can be derived.", nameof(collection));
         this.collection = collection;
         currentLevel = Math.Max(0, storedCurrentLevel.Value);
-        levelsPlayed = storedLevelsPlayed.Value;
+        levelsPlayed = Math.Max(0, storedLevelsPlayed.Value);
         continues = 0;
         Derive();
     }
 
     /// <summary>A record for listeners with the given three values and the current counters.</summary>
     public LevelInfo GetLevelInfo(float progress, string levelName, string levelType) =>
-        new(levelsPlayed, currentLevel + 1, levelInPack, loop, levelName, progress, continues, levelType);
+        new(levelsPlayed, Next(currentLevel), levelInPack, loop, levelName, progress, continues, levelType);
 
     /// <summary>Counts the start, then reports it.</summary>
     public void LevelStarted()
     {
         RequireCollection();
-        levelsPlayed++;
+        levelsPlayed = Next(levelsPlayed);
         storedLevelsPlayed.Value = levelsPlayed;
         OnLevelStarted?.Invoke(CurrentLevelInfo(0f));
     }
@@ -98,12 +98,15 @@ public sealed class LevelService : LazySingleton<LevelService>
         OnLevelFailed?.Invoke(CurrentLevelInfo(progress));
     }
 
-    /// <summary>Reports the level just won, then moves the running number on; the next <see cref="Setup"/> derives the new position.</summary>
+    /// <summary>
+    /// Reports the level just won, then moves the running number on; the next <see cref="Setup"/> derives the new
+    /// position. The last number, <see cref="int.MaxValue"/>, is played again rather than wrapping round.
+    /// </summary>
     public void LevelFinished()
     {
         RequireCollection();
         OnLevelFinished?.Invoke(CurrentLevelInfo(1f));
-        currentLevel++;
+        currentLevel = Next(currentLevel);
         storedCurrentLevel.Value = currentLevel;
     }
 
@@ -122,25 +125,30 @@ public sealed class LevelService : LazySingleton<LevelService>
             Derive();
     }
 
+    /// <summary>The counter after <paramref name="number"/>, staying at <see cref="int.MaxValue"/> instead of wrapping to a negative number.</summary>
+    private static int Next(int number) => number == int.MaxValue ? number : number + 1;
+
     private void Derive()
     {
         var levels = collection!;
         int packs = levels.PacksCount;
 
-        // Whole loops first: the same as walking pack by pack, without the walk.
+        // Whole loops first: the same as walking pack by pack, without the walk. Counted in long: near the last
+        // level number, a collection with more packs than levels has more packs behind it than an int holds.
         int perLoop = levels.LevelsPerLoop;
-        int pack = currentLevel / perLoop * packs;
+        int loops = currentLevel / perLoop;
+        long pack = (long)loops * packs;
         int rest = currentLevel % perLoop;
-        while (rest >= levels.GetPack(pack).LevelsCount)
+        while (rest >= levels.GetPack((int)(pack % packs)).LevelsCount)
         {
-            rest -= levels.GetPack(pack).LevelsCount;
+            rest -= levels.GetPack((int)(pack % packs)).LevelsCount;
             pack++;
         }
 
         levelInPack = rest;
-        currentPack = pack;
-        loop = pack / packs + 1;
-        totalLevelsInPack = levels.GetPack(pack).LevelsCount;
+        currentPack = (int)Math.Min(pack, int.MaxValue);
+        loop = Next(loops);
+        totalLevelsInPack = levels.GetPack((int)(pack % packs)).LevelsCount;
     }
 
     private LevelInfo CurrentLevelInfo(float progress)

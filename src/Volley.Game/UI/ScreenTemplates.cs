@@ -25,12 +25,15 @@ public static class ScreenTemplates
     public const string QuitCaption = "退出";
     public const string PreviousShotCaption = "上次";
     public const string LoadingCaption = "加载中...";
+    public const string SaveNoticeTitle = "进度无法保存";
+    public const string SaveNoticeDetail = "Progress cannot be saved";
 
     /// <summary>Every text the screens can show beyond digits and ASCII, so that a font can load just these glyphs.</summary>
     public static readonly string[] Texts =
     [
         UIMenuScreen.LevelPrefix, PlayerPowerCaption, EnemyPowerCaption, PlayCaption, WinTitle, LoseTitle, ContinueCaption,
-        RestartCaption, PreviousShotCaption, LoadingCaption, PauseTitle, ResumeCaption, QuitCaption, "°%+KM",
+        RestartCaption, PreviousShotCaption, LoadingCaption, PauseTitle, ResumeCaption, QuitCaption, SaveNoticeTitle, SaveNoticeDetail,
+        "°%+KM",
     ];
 
     /// <summary>One template of each screen, for <see cref="UIController.screenTemplates"/>.</summary>
@@ -38,7 +41,8 @@ public static class ScreenTemplates
 
     /// <summary>
     /// The scene's UI root under <paramref name="parent"/>: a canvas with the controller and its templates, the
-    /// ad-loading overlay and the popup blocker; an event system too when the scene has none.
+    /// ad-loading overlay, the popup blocker and the notice shown while progress cannot be saved; an event system
+    /// too when the scene has none.
     /// </summary>
     public static UIController CreateUIRoot(Transform? parent = null)
     {
@@ -66,8 +70,23 @@ public static class ScreenTemplates
         block.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.5f);
         controller.popupBlock = block.SceneObject;
 
+        CreateSaveNotice(root.Transform);
+
         root.SetActive(true);
         return controller;
+    }
+
+    /// <summary>The red panel at the top right, opposite the coins, shown while the player's progress cannot be saved.</summary>
+    public static UISaveNotice CreateSaveNotice(Transform parent)
+    {
+        var holder = Node("Save Notice", parent, TopRight, new Vector2(-270f, 90f), new Vector2(480f, 120f));
+        var notice = holder.SceneObject.AddComponent<UISaveNotice>();
+        var panel = Panel("Panel", holder.Transform, Center, Vector2.Zero, new Vector2(480f, 120f), EnemyRed, 30f);
+        Label("Title", panel.Transform, SaveNoticeTitle, 44f, TopCenter, new Vector2(0f, 40f), new Vector2(440f, 56f));
+        Label("Detail", panel.Transform, SaveNoticeDetail, 26f, TopCenter, new Vector2(0f, 88f), new Vector2(440f, 34f));
+        panel.SceneObject.SetActive(false);
+        notice.panel = panel.SceneObject;
+        return notice;
     }
 
     public static UIMenuScreen CreateMenuScreen()

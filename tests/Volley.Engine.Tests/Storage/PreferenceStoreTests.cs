@@ -77,6 +77,20 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(store.HasUnsavedChanges);
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Save_SaysItSucceeded_AndTheStatusStaysOk(string kind)
+    {
+        using var store = Create(kind);
+        Assert.True(store.Save());
+
+        store.SetInt("a", 1);
+        Assert.True(store.Save());
+
+        Assert.Equal(SaveStatus.Ok, store.SaveStatus);
+        Assert.True(store.CanSave);
+    }
+
     private IPreferenceStore Create(string kind) =>
         kind == "memory"
             ? new InMemoryPreferenceStore()

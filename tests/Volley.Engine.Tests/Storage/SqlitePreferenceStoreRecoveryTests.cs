@@ -82,9 +82,12 @@ public sealed class SqlitePreferenceStoreRecoveryTests : IDisposable
 
         Assert.IsType<InMemoryPreferenceStore>(store);
         Assert.False(store.IsPersistent);
+        Assert.Equal(SaveStatus.MemoryOnly, store.SaveStatus);
+        Assert.False(store.CanSave);
         Assert.Contains(path, Assert.Single(_log));
         store.SetInt("still works", 5);
-        store.Save();
+        Assert.False(store.Save());
+        Assert.True(store.HasUnsavedChanges);
         Assert.Equal(5, store.GetInt("still works"));
         Assert.False(File.Exists(path + ".corrupt") || Directory.Exists(path + ".corrupt"));
     }

@@ -94,6 +94,22 @@ public class CastleFeatureTests
     }
 
     [Fact]
+    public void A_kill_fills_the_coins_up_to_the_largest_count_and_stores_that()
+    {
+        using var host = TestHosts.New();
+        var ai = new SceneObject("AI").AddComponent<AIController>();
+        var level = Level(reward: 5);
+        Castle(level, ai).AwakeFeature();
+        PlayerInfo.Instance.Money.Value = int.MaxValue - 3;
+
+        ai.units[0].Damage(new DamageInfo(100f, null, Vector3.Zero, Vector3.Zero));
+
+        Assert.Equal(int.MaxValue, PlayerInfo.Instance.Money.Value);
+        Assert.Equal(int.MaxValue, host.Preferences.GetInt(PlayerInfo.Instance.Money.Id));
+        Assert.False(host.Preferences.HasUnsavedChanges);
+    }
+
+    [Fact]
     public void A_bowman_knocked_off_the_castle_still_pays_its_reward()
     {
         using var host = TestHosts.New();

@@ -166,6 +166,43 @@ public class LevelServiceTests
         Assert.Equal((pack, levelInPack), (service.CurrentPack, service.LevelInPack));
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2_147_483_646, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)] // the last number is played again, never wrapped to a negative one
+    public void Playing_and_winning_move_the_counters_on_up_to_the_last_number(int level, int next)
+    {
+        using var host = TestHosts.New();
+        var service = LevelService.Instance;
+        service.Setup(TestLevels.Collection(3, 3));
+        service.SetLevel(level);
+        var reported = new List<LevelInfo>();
+        service.OnLevelFinished += reported.Add;
+
+        service.LevelStarted();
+        service.LevelFinished();
+        service.Setup(TestLevels.Collection(3, 3));
+
+        Assert.Equal(next, Assert.Single(reported).levelNumber);
+        Assert.Equal((next, next), (service.CurrentLevel, service.LevelsPlayed));
+        Assert.Equal(next, host.Preferences.GetInt(LevelService.PREF_CURRENT_LEVEL));
+        Assert.Equal(next, host.Preferences.GetInt(LevelService.PREF_LEVELS_PLAYED));
+    }
+
+    [Theory]
+    [InlineData(1)] // one level: a loop per level
+    [InlineData(0, 0, 0, 1)] // more packs than levels
+    public void The_last_level_number_derives_a_position_without_wrapping(params int[] packSizes)
+    {
+        using var host = TestHosts.New();
+        var service = LevelService.Instance;
+        service.Setup(TestLevels.Collection(packSizes));
+
+        service.SetLevel(int.MaxValue);
+
+        Assert.Equal((int.MaxValue, int.MaxValue, 0), (service.Loop, service.CurrentPack, service.LevelInPack));
+    }
+
     [Fact]
     public void Reporting_before_set_up_fails_instead_of_writing_a_wrong_counter()
     {
