@@ -51,14 +51,14 @@ public sealed class AutoplaySession
                 CheckSanity(battle, levelId);
         }
 
-        // Let the outcome screen come up, then leave the battle the way a player would.
+        // Let the outcome screen come up and show its way out, then leave the battle the way a player would.
         var result = new AutoplayResult(levelId, won.Value, playerTurns, PlayerInfo.Instance.Money.Value);
         if (result.Coins < 0)
             throw new InvalidOperationException($"Coins went negative ({result.Coins}) in level {levelId}.");
         if (won.Value)
-            WaitFor(() => battle.Screens?.activeScreen as UIWinScreen, "the win screen").Continue();
+            WaitFor(() => battle.Screens?.activeScreen is UIWinScreen { ContinueShown: true } win ? win : null, "Continue on the win screen").Continue();
         else
-            WaitFor(() => battle.Screens?.activeScreen as UILoseScreen, "the lose screen").Restart();
+            WaitFor(() => battle.Screens?.activeScreen is UILoseScreen { RestartShown: true } lose ? lose : null, "Restart on the lose screen").Restart();
         host.Step(FrameTime);
         return result;
     }

@@ -3,6 +3,7 @@ using Volley.Engine;
 using Volley.Engine.Rendering;
 using Volley.Engine.Scenes;
 using Volley.Engine.UI;
+using Volley.Presentation.Sound;
 using static Volley.UI.UIBuilder;
 
 namespace Volley.UI;
@@ -20,6 +21,8 @@ public static class ScreenTemplates
     public const string LoseTitle = "失败";
     public const string ContinueCaption = "继续";
     public const string RestartCaption = "重新开始";
+    public const string DoubleRewardCaption = "×2";
+    public const string BombRewardCaption = "+2";
     public const string PauseTitle = "暂停";
     public const string ResumeCaption = "继续游戏";
     public const string QuitCaption = "退出";
@@ -32,7 +35,7 @@ public static class ScreenTemplates
     public static readonly string[] Texts =
     [
         UIMenuScreen.LevelPrefix, PlayerPowerCaption, EnemyPowerCaption, PlayCaption, WinTitle, LoseTitle, ContinueCaption,
-        RestartCaption, PreviousShotCaption, LoadingCaption, PauseTitle, ResumeCaption, QuitCaption, SaveNoticeTitle, SaveNoticeDetail,
+        RestartCaption, DoubleRewardCaption, PreviousShotCaption, LoadingCaption, PauseTitle, ResumeCaption, QuitCaption, SaveNoticeTitle, SaveNoticeDetail,
         "°%+KM",
     ];
 
@@ -56,6 +59,8 @@ public static class ScreenTemplates
         var controller = root.AddComponent<UIController>();
         controller.canvasGroup = group;
         controller.screenTemplates.AddRange(CreateAll());
+        controller.winSFX = SoundLibrary.Win;
+        controller.defeatSFX = SoundLibrary.Lose;
 
         var loading = FullScreen("Loading Screen", root.Transform);
         var loadingShade = loading.SceneObject.AddComponent<Image>();
@@ -149,38 +154,9 @@ public static class ScreenTemplates
         return menu;
     }
 
-    public static UIWinScreen CreateWinScreen()
-    {
-        var root = ScreenRoot("Win Screen");
-        var (panel, coins) = OutcomePanel(root.Transform, WinTitle, Gold);
-        var stars = panel.Transform;
-        Icon("Star Left", stars, SpriteShape.Star, TopCenter, new Vector2(-150f, 200f), 96f, Gold);
-        Icon("Star Middle", stars, SpriteShape.Star, TopCenter, new Vector2(0f, 180f), 128f, Gold);
-        Icon("Star Right", stars, SpriteShape.Star, TopCenter, new Vector2(150f, 200f), 96f, Gold);
-        var button = Button("Continue", panel.Transform, ContinueCaption, BottomCenter, new Vector2(0f, -110f), new Vector2(420f, 130f), PlayGreen,
-            SpriteShape.Play);
+    public static UIWinScreen CreateWinScreen() => OutcomeScreenTemplates.CreateWinScreen();
 
-        var screen = root.AddComponent<UIWinScreen>();
-        screen.panel = panel;
-        screen.coinsCount = coins;
-        screen.continueButton = button;
-        return screen;
-    }
-
-    public static UILoseScreen CreateLoseScreen()
-    {
-        var root = ScreenRoot("Lose Screen");
-        var (panel, coins) = OutcomePanel(root.Transform, LoseTitle, EnemyRed);
-        Icon("Cross", panel.Transform, SpriteShape.Cross, TopCenter, new Vector2(0f, 190f), 120f, EnemyRed);
-        var button = Button("Restart", panel.Transform, RestartCaption, BottomCenter, new Vector2(0f, -110f), new Vector2(420f, 130f), PlayerBlue,
-            SpriteShape.Arrow);
-
-        var screen = root.AddComponent<UILoseScreen>();
-        screen.panel = panel;
-        screen.coinsCount = coins;
-        screen.restartButton = button;
-        return screen;
-    }
+    public static UILoseScreen CreateLoseScreen() => OutcomeScreenTemplates.CreateLoseScreen();
 
     private static UITrajectoryWidget CreateTrajectoryWidget(Transform parent)
     {
@@ -215,28 +191,6 @@ public static class ScreenTemplates
         Label("Caption", panel, caption, 40f, TopCenter, new Vector2(0f, 46f), new Vector2(400f, 56f), color: Color.Lerp(accent, Color.White, 0.35f));
         Icon("Icon", panel, SpriteShape.Arrow, Center, new Vector2(-140f, 28f), 56f, accent);
         return Label("Value", panel, "0", 62f, Center, new Vector2(30f, 28f), new Vector2(280f, 76f));
-    }
-
-    /// <summary>The shaded backdrop and the centre panel of an outcome screen, with its title ribbon and coin row.</summary>
-    private static (RectTransform Panel, Text Coins) OutcomePanel(Transform root, string title, Color ribbon)
-    {
-        var shade = FullScreen("Shade", root).SceneObject.AddComponent<Image>();
-        shade.Color = new Color(0f, 0f, 0f, 0.45f);
-
-        var panel = Node("Panel", root, Center, Vector2.Zero, new Vector2(760f, 620f));
-        panel.SceneObject.AddComponent<CanvasGroup>();
-        var background = panel.SceneObject.AddComponent<Image>();
-        background.Sprite = Sprite.RoundedRectangle(40f);
-        background.Color = PanelDeep;
-        background.RaycastTarget = false;
-        var p = panel.Transform;
-
-        var ribbonPanel = Panel("Ribbon", p, TopCenter, new Vector2(0f, 10f), new Vector2(560f, 130f), ribbon, 44f).Transform;
-        Label("Title", ribbonPanel, title, 84f, Center, Vector2.Zero, new Vector2(520f, 116f));
-
-        Icon("Coin", p, SpriteShape.Coin, Center, new Vector2(-140f, 50f), 92f, Gold);
-        var coins = Label("Coins", p, "+0", 80f, Center, new Vector2(50f, 50f), new Vector2(320f, 110f), color: Gold);
-        return (panel, coins);
     }
 
     private static SceneObject ScreenRoot(string name)

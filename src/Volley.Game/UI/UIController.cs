@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Volley.App;
 using Volley.Battle;
@@ -6,6 +7,7 @@ using Volley.Engine.Injection;
 using Volley.Engine.Routines;
 using Volley.Engine.Scenes;
 using Volley.Engine.UI;
+using Volley.Presentation.Sound;
 
 namespace Volley.UI;
 
@@ -39,6 +41,12 @@ public sealed class UIController : SingletonMono<UIController>
     /// <summary>Overlay shown while a rewarded ad loads.</summary>
     public Transform? loadingScreen;
 
+    /// <summary>Played, not positioned, as the win screen comes up.</summary>
+    public SoundData? winSFX;
+
+    /// <summary>Played, not positioned, as the lose screen comes up.</summary>
+    public SoundData? defeatSFX;
+
     [NotCloned]
     public UIScreen? activeScreen;
 
@@ -49,6 +57,10 @@ public sealed class UIController : SingletonMono<UIController>
     /// <summary>Instantiates the screens so that their own dependencies are injected; plain clones without it.</summary>
     [Inject(Optional = true)]
     public GameContainer? Container { get; set; }
+
+    /// <summary>Plays the outcome sounds: injected, set, or else the scene's sound manager.</summary>
+    [Inject(Optional = true)]
+    public ISoundPlayer? Sound { get; set; }
 
     /// <summary>False hides the whole UI when a controller is created; kept across scene loads (per host).</summary>
     public static bool UiActive
@@ -178,9 +190,19 @@ public sealed class UIController : SingletonMono<UIController>
 
     private void Level_OnLevelStarted() => SwitchScreenTo<UIGameScreen>();
 
-    private void Level_OnLevelLose() => SwitchScreenTo<UILoseScreen>();
+    private void Level_OnLevelLose()
+    {
+        PlayFlat(defeatSFX);
+        SwitchScreenTo<UILoseScreen>();
+    }
 
-    private void Level_OnLevelWin() => SwitchScreenTo<UIWinScreen>();
+    private void Level_OnLevelWin()
+    {
+        PlayFlat(winSFX);
+        SwitchScreenTo<UIWinScreen>();
+    }
+
+    private void PlayFlat(SoundData? sound) => (Sound ?? SoundManager.Instance)?.PlaySound(sound, Vector3.Zero);
 
     private void BlockScreen() => StartRoutine(BlockScreenRoutine());
 

@@ -1,17 +1,35 @@
+using Volley.Battle;
+using Volley.Engine;
+using Volley.Engine.Injection;
 using Volley.Engine.Scenes;
 using Volley.Engine.UI;
 
 namespace Volley.UI;
 
-/// <summary>The lost battle: the coins of the round and Restart, which plays the same level again.</summary>
+/// <summary>
+/// The lost battle: the coins of the round count up, then Restart plays the same level again, or the player
+/// takes two bombs for a rewarded video and plays it again with them.
+/// </summary>
 public sealed class UILoseScreen : UIScreen
 {
-    /// <summary>The panel that pops in.</summary>
-    public RectTransform? panel;
+    /// <summary>Bombs the offer gives.</summary>
+    public const int RewardBombs = 2;
 
-    public Text? coinsCount;
+    public UILosePanel? losePanel;
 
     public Button? restartButton;
+
+    /// <summary>The two-bomb offer.</summary>
+    public Button? bombButton;
+
+    private readonly RewardedOffer bombReward = new();
+
+    /// <summary>Where the bomb offer's video comes from; without an ad network, a video that never fills.</summary>
+    [Inject(Optional = true)]
+    public IRewardedVideo? RewardedVideo { get; set; }
+
+    /// <summary>A player can press Restart now: the entrance, which pops it in last, is over.</summary>
+    public bool RestartShown => !losePanel.Exists() || losePanel!.EntranceDone;
 
     /// <summary>Plays the failed level again (the level service kept it as the current one).</summary>
     public void Restart()
@@ -20,16 +38,31 @@ public sealed class UILoseScreen : UIScreen
         NewLevelScene();
     }
 
+    /// <summary>Two more bombs, kept at once, and the failed level again.</summary>
+    public void GetRward()
+    {
+        AbilitiesInfo.Instance.BombCount += RewardBombs;
+        GameHost.Current.Preferences.Save();
+        NewLevelScene();
+    }
+
+    /// <summary>Asks for the rewarded video that earns the bombs; they are granted at most once.</summary>
+    public void WatchForBombs() =>
+        bombReward.Request(RewardedVideo ?? UnfilledRewardedVideo.Instance, this, GetRward);
+
     protected override void Awake()
     {
         if (restartButton.Exists())
             restartButton!.OnClick += Restart;
+        if (bombButton.Exists())
+            bombButton!.OnClick += WatchForBombs;
     }
 
     protected override void Start()
     {
-        if (coinsCount.Exists())
-            coinsCount!.Value = "+" + FormatNum(Level?.TotalMoneyForRound ?? 0, "#.##");
-        ScreenAnimations.PopIn(panel);
+        if (!losePanel.Exists())
+            return;
+        losePanel!.StartPosition();
+        losePanel.LoseAnim(this);
     }
 }

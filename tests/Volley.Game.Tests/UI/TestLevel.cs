@@ -38,6 +38,16 @@ internal sealed class TestLevel : Behaviour, ILevelEvents
 
     public void Lose() => OnLevelLose?.Invoke();
 
+    /// <summary>Plays and ends the battle, won or lost.</summary>
+    public void PlayTo(bool won)
+    {
+        StartLevel();
+        if (won)
+            Win();
+        else
+            Lose();
+    }
+
     public void BreakChest() => OnChestDestroyed?.Invoke();
 
     public static TestLevel Create(PlayerController? player = null)

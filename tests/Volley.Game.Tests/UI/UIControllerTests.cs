@@ -163,16 +163,10 @@ public class UIControllerTests
     public void The_outcome_screens_show_the_coins_of_the_round(bool won, int coins, string expected)
     {
         using var host = TestHosts.New();
-        var (controller, level) = UIFixtures.Scene(host);
-        level.TotalMoneyForRound = coins;
-        level.StartLevel();
-        if (won)
-            level.Win();
-        else
-            level.Lose();
-        host.Step(UIFixtures.Frame);
+        var (controller, _) = OutcomeFixtures.Outcome(host, won, coins);
+        UIFixtures.Run(host, OutcomeFixtures.EntranceTime);
 
-        var text = won ? controller.ActiveScreen<UIWinScreen>()!.coinsCount! : controller.ActiveScreen<UILoseScreen>()!.coinsCount!;
+        var text = won ? controller.ActiveScreen<UIWinScreen>()!.winPanel!.coinsCount! : controller.ActiveScreen<UILoseScreen>()!.losePanel!.coinsCount!;
         Assert.Equal(expected, text.Value);
     }
 
@@ -182,19 +176,9 @@ public class UIControllerTests
     public void Continue_and_restart_reload_the_battle_scene_which_starts_on_a_new_menu(bool won)
     {
         using var host = TestHosts.New();
-        int loads = 0;
-        host.Scenes.Register(Loader.BATTLE_SCENE_INDEX, "Battle", _ =>
-        {
-            loads++;
-            TestLevel.Create();
-            ScreenTemplates.CreateUIRoot();
-        });
-        var (controller, level) = UIFixtures.Scene(host);
-        level.StartLevel();
-        if (won)
-            level.Win();
-        else
-            level.Lose();
+        var loads = OutcomeFixtures.CountBattleLoads(host);
+        var (controller, _) = OutcomeFixtures.Outcome(host, won, coins: 10);
+        UIFixtures.Run(host, OutcomeFixtures.EntranceTime);
 
         if (won)
             controller.ActiveScreen<UIWinScreen>()!.continueButton!.Click();
@@ -202,7 +186,7 @@ public class UIControllerTests
             controller.ActiveScreen<UILoseScreen>()!.restartButton!.Click();
         UIFixtures.Run(host, 0.1f);
 
-        Assert.Equal(1, loads);
+        Assert.Equal(1, loads());
         Assert.False(controller.Exists());
         Assert.NotNull(UIController.Instance!.ActiveScreen<UIMenuScreen>());
     }
