@@ -123,7 +123,8 @@ public static class Program
                 ScreenshotPath = options.ScreenshotPath,
                 CollectStats = options.Stats,
                 MainStartedAtTicks = mainStarted,
-                PointerFromMouse = !options.Bot,
+                // Where the bot plays, it drives the pointer; the mouse would cancel its pulls.
+                PointerFromMouse = !options.Bot && options.Sandbox != BattleSandbox,
                 ScreenshotEvery = options.ScreenshotEvery,
             });
             if (audio is not null)
