@@ -36,7 +36,9 @@ public sealed class DemoPlayer : Behaviour
         }
 
         shownFor += Time.UnscaledDeltaTime;
-        if (shownFor < screenPause)
+        // A player waits until the way on has been shown.
+        bool wayOnShown = screen is not (UIWinScreen { ContinueShown: false } or UILoseScreen { RestartShown: false });
+        if (shownFor < screenPause || !wayOnShown)
             return;
         lastScreen = null;
         switch (screen)
