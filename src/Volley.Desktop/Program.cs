@@ -93,7 +93,16 @@ public static class Program
             else
             {
                 Volley.Presentation.Audio.SynthesizedClips.WarmUpInBackground();
-                Volley.Content.GameStart.Boot(host, options.Level);
+                try
+                {
+                    Volley.Content.GameStart.Boot(host, options.Level);
+                }
+                catch (Volley.Content.ContentLoadException e)
+                {
+                    Console.Error.WriteLine(e.Message);
+                    return 2;
+                }
+
                 if (options.Bot)
                     Volley.Autoplay.DemoPlayer.Create();
             }
