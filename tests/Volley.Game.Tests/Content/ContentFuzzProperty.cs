@@ -9,10 +9,12 @@ namespace Volley.Game.Tests.Content;
 /// <summary>
 /// What must hold for any content files: they load into success or into problems that each name a file and
 /// a place, within a bounded allocation; and content without a problem is whole and builds: every level and
-/// castle of the files is there, and every castle stands up with the bowmen places its file gives.
+/// castle of the files is there, and every castle stands in the physics with the bowmen places its file gives.
 /// </summary>
 internal static class ContentFuzzProperty
 {
+    private const float Frame = 0.02f;
+
     /// <summary>Most one load may allocate: the files are at most 1 MiB each and every count is bounded.</summary>
     public const long MaxAllocatedBytes = 512L << 20;
 
@@ -75,6 +77,8 @@ internal static class ContentFuzzProperty
         using var castles = JsonDocument.Parse(files[2], ReadOptions);
         CheckCastles(content.PlayerCastles, castles.RootElement.GetProperty("player"), ShippedCastles.Value.RootElement.GetProperty("player"));
         CheckCastles(content.EnemyCastles, castles.RootElement.GetProperty("enemy"), ShippedCastles.Value.RootElement.GetProperty("enemy"));
+        // A frame lets the host let go of what the castles left behind, as every frame of the game does.
+        GameHost.Current.Step(Frame);
     }
 
     /// <summary>Builds and stands up each castle the edits changed (the shipped ones are <see cref="ShippedDataTests"/>' and take long to build).</summary>
@@ -95,6 +99,7 @@ internal static class ContentFuzzProperty
             try
             {
                 castle.Setup(level);
+                GameHost.Current.Step(Frame);
                 castle.SetupBounds();
                 Assert.Equal(places, castle.SpawnPoints.Count);
                 Assert.True(float.IsFinite(castle.CastleBounds.Size.X) && float.IsFinite(castle.CastleBounds.Size.Y), $"castle {level} bounds {castle.CastleBounds}");

@@ -59,10 +59,12 @@ internal sealed class ContentFuzzRunner
             }
         }
 
+        // The heap left after the run tells whether inputs leave something behind.
+        long heapAfter = GC.GetTotalMemory(forceFullCollection: true);
         ContentFuzzProperty.DisposeHosts();
         if (failingSeed is not null)
             Shrink(failingSeed, failure!);
-        return new ContentFuzzFigures(run, clean, reached, run - clean, mostAllocated, slowestMs, Environment.TickCount64 - started);
+        return new ContentFuzzFigures(run, clean, reached, run - clean, mostAllocated, slowestMs, heapAfter, Environment.TickCount64 - started);
     }
 
     /// <summary>Checks one input: the edits applied to the shipped files, through the real loaders.</summary>

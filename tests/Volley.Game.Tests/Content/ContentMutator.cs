@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Unicode;
+using Volley.Content;
 
 namespace Volley.Game.Tests.Content;
 
@@ -41,6 +42,9 @@ internal static class ContentMutator
     [
         [0xEF, 0xBB, 0xBF], [0xFF], [0xFE, 0xFF], [0xC3], [0xC0, 0xAF], [0xED, 0xA0, 0x80], [0xF4, 0x90, 0x80, 0x80], [0x80], [0x00],
     ];
+
+    /// <summary>Most bytes one edit adds to a file: four times the loaders' largest file.</summary>
+    private const int MaxGrowth = 4 * ContentLimits.MaxFileBytes;
 
     private static readonly JsonDocumentOptions ReadOptions = new()
     {
@@ -149,19 +153,23 @@ internal static class ContentMutator
 
     private static void Repeat(Slot slot, int count)
     {
-        // A list grows by copies of one of its items; a value in a list is copied beside itself.
+        // A list grows by copies of one of its items; a value in a list is copied beside itself. Lists grown
+        // inside lists grown would soon need more memory than the machine has: a list grows by at most
+        // MaxGrowth bytes, which is still past the loaders' largest file.
         if (slot.Value is JsonArray list && list.Count > 0)
         {
             var item = list[0];
-            while (list.Count < count)
+            for (int i = list.Count, most = Copies(item, count); i < most; i++)
                 list.Add(item?.DeepClone());
         }
         else if (slot.Parent is JsonArray parent)
         {
-            for (int i = 1; i < count; i++)
+            for (int i = 1, most = Copies(slot.Value, count); i < most; i++)
                 parent.Insert(slot.Index, slot.Value?.DeepClone());
         }
     }
+
+    private static int Copies(JsonNode? item, int count) => Math.Min(count, MaxGrowth / Math.Max(1, item?.ToJsonString().Length ?? 4));
 
     private static string Misspelt(string name, int choice) => (choice % 4) switch
     {
