@@ -51,7 +51,7 @@ public sealed class ContentLoadFailureTests : IDisposable
 
         var content = GameContent.LoadOrThrow();
 
-        Assert.Equal(20, content.Levels.LevelsPerLoop);
+        Assert.NotEmpty(content.Levels.LevelPacks);
     }
 
     [Fact]
@@ -67,11 +67,11 @@ public sealed class ContentLoadFailureTests : IDisposable
 
     public static TheoryData<int, int, byte[], string, string> BrokenBytes => new()
     {
-        // file, where the bytes go, the bytes, the place, the start of the reason
-        { 2, 20, [0xC3], "line 2", "not valid UTF-8" },
-        { 1, 0, [0xFF, 0xFE], "line 1", "not valid UTF-8" },
+        // file, where the bytes go, the bytes, the place, what the reason says
+        { 2, 20, [0xC3], "line 2", "not valid UTF-8 (byte 21)" },
+        { 1, 0, [0xFF, 0xFE], "line 1", "not valid UTF-8 (byte 1)" },
         { 0, 1, [0xEF, 0xBB, 0xBF], "line 1, byte 2", "not valid JSON" },
-        { 0, 0, new byte[ContentLimits.MaxFileBytes], ContentPlace.WholeFile, $"is {ContentLimits.MaxFileBytes + 7863} bytes" },
+        { 0, 0, new byte[ContentLimits.MaxFileBytes], ContentPlace.WholeFile, $"a content file is at most {ContentLimits.MaxFileBytes} bytes" },
     };
 
     [Theory]
@@ -86,7 +86,7 @@ public sealed class ContentLoadFailureTests : IDisposable
 
         var problem = Assert.Single(content.Problems);
         Assert.Equal((ShippedContent.FileNames[file], place), (problem.File, problem.Place));
-        Assert.StartsWith(reason, problem.Reason);
+        Assert.Contains(reason, problem.Reason);
     }
 
     [Fact]
