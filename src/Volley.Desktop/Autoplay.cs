@@ -38,6 +38,11 @@ public static class Autoplay
             Console.WriteLine($"autoplay: {won} won, {lost} lost");
             return ExitCode.Ok;
         }
+        catch (ContentLoadException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
         catch (Exception e)
         {
             Console.Error.WriteLine($"autoplay failed after {won + lost} levels: {e}");

@@ -35,6 +35,12 @@ public static class Program
         {
             return Start(options, mainStarted);
         }
+        catch (Volley.Content.ContentLoadException e)
+        {
+            // Shipped content that does not load stops the game with every problem's file, place and reason.
+            Console.Error.WriteLine(e.Message);
+            return ExitCode.Setup;
+        }
         catch (Exception e)
         {
             // A fault nobody planned for: one line for the player, the details in the crash log.
@@ -166,7 +172,7 @@ public static class Program
         }
         else if (options.Sandbox == BattleSandbox)
         {
-            Volley.Content.BattleScene.Register(host, Volley.Content.GameContent.Load());
+            Volley.Content.BattleScene.Register(host, Volley.Content.GameContent.LoadOrThrow());
             host.Scenes.LoadSceneNow(Volley.Content.BattleScene.BuildIndex);
             Volley.Autoplay.DemoPlayer.Create();
         }

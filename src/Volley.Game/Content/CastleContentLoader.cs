@@ -1,82 +1,64 @@
+using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Volley.Features;
 
 namespace Volley.Content;
 
-/// <summary>Reads the castle layouts and reports every castle that cannot be built.</summary>
+/// <summary>
+/// Reads data/castles/castles.json: for each side, its castles by castle level, each a row of modules. Every
+/// problem is reported with its place; a castle with a problem is left out of its side.
+/// </summary>
 public static class CastleContentLoader
 {
     public const string CastlesFile = "castles/castles.json";
 
-    private static readonly JsonSerializerOptions Options = new()
+    public static CastleLayouts Load(string json, ICollection<ContentProblem> problems) => Load(Encoding.UTF8.GetBytes(json), problems);
+
+    public static CastleLayouts Load(ReadOnlyMemory<byte> json, ICollection<ContentProblem> problems)
     {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
-    };
-
-    public static CastleLayouts LoadFromFolder(string dataFolder, List<string> problems) =>
-        Load(File.ReadAllText(Path.Combine(dataFolder, CastlesFile)), problems);
-
-    public static CastleLayouts Load(string json, List<string> problems)
-    {
-        CastleFileModel? file;
-        try
-        {
-            file = JsonSerializer.Deserialize<CastleFileModel>(json, Options);
-        }
-        catch (JsonException e)
-        {
-            problems.Add($"{CastlesFile}: not valid JSON ({e.Message})");
-            return new CastleLayouts(Array.Empty<IReadOnlyList<CastleModuleLayout>>(), Array.Empty<IReadOnlyList<CastleModuleLayout>>());
-        }
-
-        return new CastleLayouts(Side("player", file?.Player, problems), Side("enemy", file?.Enemy, problems));
+        using var document = ContentFileReader.Open(CastlesFile, json, problems, out var reader);
+        if (document is null)
+            return CastleLayouts.None;
+        var root = document.RootElement;
+        reader.OnlyFields(root, string.Empty, "player", "enemy");
+        return new CastleLayouts(Side(reader, root, "player"), Side(reader, root, "enemy"));
     }
 
-    private static IReadOnlyList<IReadOnlyList<CastleModuleLayout>> Side(string side, List<CastleFileModel.CastleModel>? castles, List<string> problems)
+    private static IReadOnlyList<IReadOnlyList<CastleModuleLayout>> Side(ContentFileReader reader, JsonElement root, string side)
     {
+        var castles = reader.List(root, string.Empty, side, ContentLimits.CastlesPerSide, "no castles");
         var result = new List<IReadOnlyList<CastleModuleLayout>>();
-        if (castles is null || castles.Count == 0)
+        foreach (var (castle, place) in castles)
         {
-            problems.Add($"{CastlesFile}: no {side} castles");
-            return result;
+            if (Castle(reader, castle, place) is { } layout)
+                result.Add(layout);
         }
 
-        for (int c = 0; c < castles.Count; c++)
-        {
-            string place = $"{CastlesFile}: {side} castle {c}";
-            var modules = castles[c].Modules;
-            if (modules.Count == 0)
-            {
-                problems.Add($"{place}: no modules");
-                continue;
-            }
-
-            var built = new List<CastleModuleLayout>();
-            int spawnPoints = 0;
-            for (int m = 0; m < modules.Count; m++)
-            {
-                var model = modules[m];
-                if (model.Columns < 0 || model.Rows < 0 || !(model.Height > 0))
-                {
-                    problems.Add($"{place}, module {m}: columns and rows must not be negative and the height must be positive");
-                    continue;
-                }
-
-                built.Add(new CastleModuleLayout(model.Kind, model.Columns, model.Rows, model.Height, model.Dynamic));
-                spawnPoints += model.Columns * model.Rows;
-            }
-
-            if (spawnPoints == 0)
-                problems.Add($"{place}: no spawn points (no bowman could stand on it)");
-            else if (built.Count == modules.Count)
-                result.Add(built);
-        }
-
-        if (result.Count == 0)
-            problems.Add($"{CastlesFile}: none of the {side} castles can be built");
+        if (castles.Count > 0 && result.Count == 0)
+            reader.Report(side, "none of the castles can be built");
         return result;
+    }
+
+    private static List<CastleModuleLayout>? Castle(ContentFileReader reader, JsonElement castle, string place)
+    {
+        int before = reader.Reported;
+        if (!reader.IsObject(castle, place))
+            return null;
+        reader.OnlyFields(castle, place, "modules");
+        var modules = new List<CastleModuleLayout>();
+        foreach (var (module, at) in reader.List(castle, place, "modules", ContentLimits.ModulesPerCastle, "no modules"))
+        {
+            if (!reader.IsObject(module, at))
+                continue;
+            reader.OnlyFields(module, at, "kind", "columns", "rows", "height", "dynamic");
+            modules.Add(new CastleModuleLayout(
+                reader.Choice(module, at, "kind", CastleModuleKind.StoneWall),
+                reader.WholeNumber(module, at, "columns", ContentLimits.ModuleColumns, null),
+                reader.WholeNumber(module, at, "rows", ContentLimits.ModuleRows, null),
+                reader.Number(module, at, "height", ContentLimits.ModuleHeight, null),
+                reader.Flag(module, at, "dynamic", false)));
+        }
+
+        return reader.Reported == before ? modules : null;
     }
 }

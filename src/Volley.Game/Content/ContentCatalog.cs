@@ -29,6 +29,10 @@ public sealed class ContentCatalog
 
     public bool HasTheme(string id) => themes.ContainsKey(id);
 
+    public IEnumerable<string> ThemeIds => themes.Keys;
+
+    public IEnumerable<string> FeatureKinds => features.Keys;
+
     public bool HasFeature(string kind) => features.ContainsKey(kind);
 
     /// <summary>The theme template for an id, built once per catalog.</summary>

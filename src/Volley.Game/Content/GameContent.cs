@@ -11,7 +11,9 @@ namespace Volley.Content;
 /// <summary>
 /// Everything the battle is built from, read from data/ and turned into templates once per host:
 /// the level collection, both castle collections, the bowman and arrow templates, the team materials.
-/// <see cref="Problems"/> lists every problem found in the data; the game runs with what loaded.
+/// <see cref="Problems"/> lists every problem found in the data with its file and place. The game starts only
+/// from content without a problem (<see cref="LoadOrThrow"/>); <see cref="Load(string?)"/> keeps what loaded,
+/// for tests and tools that look at the problems.
 /// </summary>
 public sealed class GameContent
 {
@@ -20,9 +22,10 @@ public sealed class GameContent
     /// <summary>The data folder shipped next to the executable (and the test assemblies).</summary>
     public static string DefaultDataFolder => Path.Combine(AppContext.BaseDirectory, "data");
 
+    /// <summary>Where the content was read from (<see cref="ContentFiles.Origin"/>).</summary>
     public string DataFolder { get; }
 
-    public List<string> Problems { get; } = new();
+    public List<ContentProblem> Problems { get; } = new();
 
     public ContentCatalog Catalog { get; } = new();
 
@@ -44,15 +47,36 @@ public sealed class GameContent
     /// <summary>The enemy castle's bowman: the same figure, worth coins when killed.</summary>
     public UnitArchetype EnemyBowman { get; private set; } = null!;
 
-    /// <summary>Loads all content into the current host.</summary>
+    /// <summary>Loads all content into the current host, keeping what loads and listing the rest in <see cref="Problems"/>.</summary>
     public static GameContent Load(string? dataFolder = null)
     {
-        var content = new GameContent(dataFolder ?? DefaultDataFolder);
-        content.Build();
+        var problems = new List<ContentProblem>();
+        var files = ContentFiles.ReadFolder(dataFolder ?? DefaultDataFolder, problems);
+        var content = Load(files);
+        content.Problems.InsertRange(0, problems);
         return content;
     }
 
-    private void Build()
+    /// <summary>Loads content given as file bytes into the current host, as <see cref="Load(string?)"/> does.</summary>
+    public static GameContent Load(ContentFiles files)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        var content = new GameContent(files.Origin);
+        content.Build(files);
+        return content;
+    }
+
+    /// <summary>Loads all content into the current host; throws when the data has any problem.</summary>
+    /// <exception cref="ContentLoadException">Lists every problem with its file and place.</exception>
+    public static GameContent LoadOrThrow(string? dataFolder = null)
+    {
+        var content = Load(dataFolder);
+        if (content.Problems.Count > 0)
+            throw new ContentLoadException(content.Problems);
+        return content;
+    }
+
+    private void Build(ContentFiles files)
     {
         ArrowTemplate = ArrowTemplates.Create(PlayerUnitMaterial, EnemyUnitMaterial);
         Bowman = new UnitArchetype { unitTemplate = UnitTemplates.CreateBowman(PlayerUnitMaterial, ArrowTemplate) };
@@ -66,28 +90,11 @@ public sealed class GameContent
             .AddFeature("castle", _ => new FeatureCastle());
 
         // No castle for a side leaves its collection empty, with the reason in Problems.
-        var castles = ReadOrReport(() => CastleContentLoader.LoadFromFolder(DataFolder, Problems));
-        PlayerCastles = CastleTemplateBuilder.CreateCollection(CastleTemplateBuilder.PLAYER_COLLECTION_ID, castles?.Player ?? [], Bowman, CastleMaterials.PlayerFlag);
-        EnemyCastles = CastleTemplateBuilder.CreateCollection(CastleTemplateBuilder.ENEMY_COLLECTION_ID, castles?.Enemy ?? [], EnemyBowman, CastleMaterials.EnemyFlag);
+        var castles = files.Castles is { } castlesJson ? CastleContentLoader.Load(castlesJson, Problems) : CastleLayouts.None;
+        PlayerCastles = CastleTemplateBuilder.CreateCollection(CastleTemplateBuilder.PLAYER_COLLECTION_ID, castles.Player, Bowman, CastleMaterials.PlayerFlag);
+        EnemyCastles = CastleTemplateBuilder.CreateCollection(CastleTemplateBuilder.ENEMY_COLLECTION_ID, castles.Enemy, EnemyBowman, CastleMaterials.EnemyFlag);
 
-        Levels = ReadOrReport(() => LevelContentLoader.LoadFromFolder(DataFolder, Catalog, Problems)) ?? new LevelCollection();
-    }
-
-    private T? ReadOrReport<T>(Func<T> read) where T : class
-    {
-        try
-        {
-            return read();
-        }
-        catch (IOException e)
-        {
-            Problems.Add($"cannot read content: {e.Message}");
-            return null;
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Problems.Add($"cannot read content: {e.Message}");
-            return null;
-        }
+        if (files.Levels is { } levels && files.LevelTypes is { } types)
+            Levels = LevelContentLoader.Load(levels, types, Catalog, Problems);
     }
 }

@@ -10,12 +10,13 @@ public static class GameStart
     /// Loads the content into <paramref name="host"/>, registers the scenes, optionally moves the stored
     /// position in the level sequence to <paramref name="level"/>, and opens the start scene.
     /// </summary>
-    public static GameContent Boot(GameHost host, int? level = null)
+    /// <param name="dataFolder">The content's folder; the shipped one when null.</param>
+    /// <exception cref="ContentLoadException">The content has a problem: the game does not start on part of it.</exception>
+    public static GameContent Boot(GameHost host, int? level = null, string? dataFolder = null)
     {
+        ArgumentNullException.ThrowIfNull(host);
         using var _ = host.MakeCurrent();
-        var content = GameContent.Load();
-        foreach (var problem in content.Problems)
-            host.Log.Warning("Content: " + problem);
+        var content = GameContent.LoadOrThrow(dataFolder);
         LoadingWarmUp.Create(content.ArrowTemplate);
         BattleScene.Register(host, content);
         StartScene.Register(host);
@@ -29,5 +30,4 @@ public static class GameStart
         host.Scenes.LoadSceneNow(StartScene.BuildIndex);
         return content;
     }
-
 }

@@ -1,5 +1,5 @@
+using System.Text;
 using System.Text.Json;
-using Volley.Engine.Rendering;
 using Volley.Levels;
 using Volley.Levels.Layout;
 
@@ -7,158 +7,117 @@ namespace Volley.Content;
 
 /// <summary>
 /// Turns data/levels/levels.json and level-types.json into the level collection. Every problem found is
-/// added to the caller's list with the place it was found; a level with problems is left out, so one bad
-/// entry never stops the game from loading the rest.
+/// added to the caller's list with its place. A level with a problem is left out, and so is a pack with an
+/// unknown theme or without a level left: the game refuses such content (<see cref="GameContent.LoadOrThrow"/>),
+/// so the level numbers of what it plays are always the file's.
 /// </summary>
 public static class LevelContentLoader
 {
     public const string LevelsFile = "levels/levels.json";
-    public const string LevelTypesFile = "levels/level-types.json";
+    public const string LevelTypesFile = LevelTypeContentLoader.LevelTypesFile;
 
-    private static readonly JsonSerializerOptions Options = new()
+    public static LevelCollection Load(string levelsJson, string levelTypesJson, ContentCatalog catalog, ICollection<ContentProblem> problems) =>
+        Load(Encoding.UTF8.GetBytes(levelsJson), Encoding.UTF8.GetBytes(levelTypesJson), catalog, problems);
+
+    public static LevelCollection Load(ReadOnlyMemory<byte> levelsJson, ReadOnlyMemory<byte> levelTypesJson, ContentCatalog catalog, ICollection<ContentProblem> problems)
     {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        PropertyNameCaseInsensitive = false,
-    };
-
-    /// <summary>Loads both files from <paramref name="dataFolder"/>.</summary>
-    public static LevelCollection LoadFromFolder(string dataFolder, ContentCatalog catalog, List<string> problems)
-    {
-        string levels = Path.Combine(dataFolder, LevelsFile);
-        string types = Path.Combine(dataFolder, LevelTypesFile);
-        return Load(File.ReadAllText(levels), File.ReadAllText(types), catalog, problems);
-    }
-
-    public static LevelCollection Load(string levelsJson, string levelTypesJson, ContentCatalog catalog, List<string> problems)
-    {
-        var types = LoadTypes(levelTypesJson, problems);
-        LevelFileModel? file;
-        try
-        {
-            file = JsonSerializer.Deserialize<LevelFileModel>(levelsJson, Options);
-        }
-        catch (JsonException e)
-        {
-            problems.Add($"{LevelsFile}: not valid JSON ({e.Message})");
-            return new LevelCollection();
-        }
-
+        ArgumentNullException.ThrowIfNull(catalog);
+        var types = LevelTypeContentLoader.Load(levelTypesJson, problems);
         var collection = new LevelCollection();
-        if (file is null || file.Packs.Count == 0)
-        {
-            problems.Add($"{LevelsFile}: no packs");
+        using var document = ContentFileReader.Open(LevelsFile, levelsJson, problems, out var reader);
+        if (document is null)
             return collection;
-        }
-
-        for (int p = 0; p < file.Packs.Count; p++)
+        var root = document.RootElement;
+        reader.OnlyFields(root, string.Empty, "packs");
+        foreach (var (pack, place) in reader.List(root, string.Empty, "packs", ContentLimits.Packs))
         {
-            var packModel = file.Packs[p];
-            string packPlace = $"{LevelsFile}: pack {p} \"{packModel.Name}\"";
-            var pack = new LevelPack { tehme = catalog.GetTheme(packModel.Theme) };
-            if (pack.tehme is null)
-                problems.Add($"{packPlace}: unknown theme \"{packModel.Theme}\"");
-            for (int l = 0; l < packModel.Levels.Count; l++)
-            {
-                var level = LoadLevel(packModel.Levels[l], $"{packPlace}, level {l} \"{packModel.Levels[l].Name}\"", types, catalog, problems);
-                if (level is not null)
-                    pack.Levels.Add(level);
-            }
-
-            if (pack.Levels.Count == 0)
-                problems.Add($"{packPlace}: no playable level");
-            else
-                collection.LevelPacks.Add(pack);
+            if (Pack(reader, pack, place, types, catalog) is { } loaded)
+                collection.LevelPacks.Add(loaded);
         }
 
         return collection;
     }
 
-    private static LevelExample? LoadLevel(LevelFileModel.LevelModel model, string place, Dictionary<string, LevelType> types, ContentCatalog catalog, List<string> problems)
+    private static LevelPack? Pack(ContentFileReader reader, JsonElement model, string place, Dictionary<string, LevelType?>? types, ContentCatalog catalog)
     {
-        int before = problems.Count;
-        if (!types.TryGetValue(model.Type, out var type))
-            problems.Add($"{place}: unknown level type \"{model.Type}\"");
-        if (!(model.Difficulty > 0))
-            problems.Add($"{place}: difficulty must be positive, not {model.Difficulty}");
-        if (model.Features.Count == 0)
-            problems.Add($"{place}: no features (a level needs at least one enemy)");
-        var level = new LevelExample
+        if (!reader.IsObject(model, place))
+            return null;
+        reader.OnlyFields(model, place, "name", "theme", "levels");
+        // The pack's name is for the designers; it is checked, the game does not show it.
+        reader.Text(model, place, "name", string.Empty);
+        int before = reader.Reported;
+        string theme = reader.Text(model, place, "theme", null);
+        var pack = new LevelPack { tehme = reader.Reported == before ? catalog.GetTheme(theme) : null };
+        if (pack.tehme is null && reader.Reported == before)
+            reader.Report(ContentPlace.Field(place, "theme"), $"unknown theme \"{theme}\" (themes: {string.Join(", ", catalog.ThemeIds)})");
+        var levels = reader.List(model, place, "levels", ContentLimits.LevelsPerPack);
+        foreach (var (level, at) in levels)
         {
-            levelName = model.Name,
-            type = type,
-            levelDifficulty = model.Difficulty,
-            layout = model.Layout ?? new LevelLayout(),
-        };
-        for (int f = 0; f < model.Features.Count; f++)
-        {
-            var element = model.Features[f];
-            string featurePlace = $"{place}, feature {f}";
-            if (element.ValueKind != JsonValueKind.Object || !element.TryGetProperty("kind", out var kindElement) || kindElement.ValueKind != JsonValueKind.String)
-            {
-                problems.Add($"{featurePlace}: needs a \"kind\"");
-                continue;
-            }
-
-            string kind = kindElement.GetString()!;
-            if (!catalog.HasFeature(kind))
-            {
-                problems.Add($"{featurePlace}: unknown feature kind \"{kind}\"");
-                continue;
-            }
-
-            try
-            {
-                var feature = catalog.CreateFeature(kind, element);
-                if (feature is ILayoutRequirements needs && needs.CheckLayout(level.layout) is string missing)
-                    problems.Add($"{featurePlace} ({kind}): {missing}");
-                level.features.Add(feature);
-            }
-            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
-            {
-                problems.Add($"{featurePlace} ({kind}): {e.Message}");
-            }
+            if (Level(reader, level, at, types, catalog) is { } loaded)
+                pack.Levels.Add(loaded);
         }
 
-        return problems.Count == before ? level : null;
+        if (levels.Count > 0 && pack.Levels.Count == 0)
+            reader.Report(place, "no playable level");
+        return pack.tehme is not null && pack.Levels.Count > 0 ? pack : null;
     }
 
-    private static Dictionary<string, LevelType> LoadTypes(string json, List<string> problems)
+    private static LevelExample? Level(ContentFileReader reader, JsonElement model, string place, Dictionary<string, LevelType?>? types, ContentCatalog catalog)
     {
-        var types = new Dictionary<string, LevelType>(StringComparer.Ordinal);
-        Dictionary<string, LevelTypeFileModel>? models;
+        int before = reader.Reported;
+        if (!reader.IsObject(model, place))
+            return null;
+        reader.OnlyFields(model, place, "name", "type", "difficulty", "features", "layout");
+        int beforeType = reader.Reported;
+        string typeId = reader.Text(model, place, "type", "default");
+        LevelType? type = null;
+        if (types is not null && !types.TryGetValue(typeId, out type) && reader.Reported == beforeType)
+            reader.Report(ContentPlace.Field(place, "type"), $"unknown level type \"{typeId}\" (types: {string.Join(", ", types.Keys)})");
+        var level = new LevelExample
+        {
+            levelName = reader.Text(model, place, "name", string.Empty),
+            type = type,
+            levelDifficulty = reader.Number(model, place, "difficulty", ContentLimits.Difficulty, 1f),
+            layout = LevelLayoutReader.Read(reader, model, place),
+        };
+        foreach (var (feature, at) in reader.List(model, place, "features", ContentLimits.FeaturesPerLevel, "no features (a level needs at least one enemy)"))
+            Feature(reader, feature, at, level, catalog);
+        // A level of a type with a problem is left out too; the problem is told at the type. When level-types.json
+        // cannot be read at all, the levels are still checked and kept without their types.
+        return reader.Reported == before && (type is not null || types is null) ? level : null;
+    }
+
+    private static void Feature(ContentFileReader reader, JsonElement element, string place, LevelExample level, ContentCatalog catalog)
+    {
+        if (!reader.IsObject(element, place))
+            return;
+        if (!element.TryGetProperty("kind", out _))
+        {
+            reader.Report(place, $"needs a \"kind\" (kinds: {string.Join(", ", catalog.FeatureKinds)})");
+            return;
+        }
+
+        int before = reader.Reported;
+        string kind = reader.Text(element, place, "kind", null);
+        if (reader.Reported != before)
+            return;
+        if (!catalog.HasFeature(kind))
+        {
+            reader.Report(ContentPlace.Field(place, "kind"), $"unknown feature kind \"{kind}\" (kinds: {string.Join(", ", catalog.FeatureKinds)})");
+            return;
+        }
+
         try
         {
-            models = JsonSerializer.Deserialize<Dictionary<string, LevelTypeFileModel>>(json, Options);
+            // The file's document is gone once the load ends; a factory may keep its settings.
+            var feature = catalog.CreateFeature(kind, element.Clone());
+            if (feature is ILayoutRequirements needs && needs.CheckLayout(level.layout) is string missing)
+                reader.Report(place, $"({kind}) {missing}");
+            level.features.Add(feature);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException or KeyNotFoundException)
         {
-            problems.Add($"{LevelTypesFile}: not valid JSON ({e.Message})");
-            return types;
+            reader.Report(place, $"({kind}) {e.Message}");
         }
-
-        foreach (var (id, model) in models ?? new())
-        {
-            if (!Enum.TryParse<LevelFeature>(model.Feature, ignoreCase: false, out var feature) || !Enum.IsDefined(feature))
-            {
-                problems.Add($"{LevelTypesFile}: type \"{id}\" has unknown feature \"{model.Feature}\"");
-                continue;
-            }
-
-            Color color;
-            try
-            {
-                color = Color.FromHex(model.Color);
-            }
-            catch (FormatException e)
-            {
-                problems.Add($"{LevelTypesFile}: type \"{id}\": {e.Message}");
-                continue;
-            }
-
-            types[id] = new LevelType { feature = feature, Analytics = model.Analytics, InnerCircleType = color };
-        }
-
-        return types;
     }
 }

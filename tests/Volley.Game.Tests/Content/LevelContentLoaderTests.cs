@@ -40,7 +40,7 @@ public class LevelContentLoaderTests
         { Level("""{ "settings": 1 }"""), "needs a \"kind\"" },
         { Level(""), "no features" },
         { Level("""{ "kind": "castle" }""", type: "volcano"), "unknown level type \"volcano\"" },
-        { Level("""{ "kind": "castle" }""", difficulty: "0"), "difficulty must be positive" },
+        { Level("""{ "kind": "castle" }""", difficulty: "0"), "levels[0].difficulty: must be a number from 0.01 to 100, not 0" },
         { Level("""{ "kind": "troops" }"""), "needs at least one battle group" },
         { "{ \"packs\": [ ", "not valid JSON" },
         { """{ "packs": [ { "name": "Land", "theme": "lava", "levels": [ { "name": "L1", "features": [ { "kind": "castle" } ] } ] } ] }""", "unknown theme \"lava\"" },
@@ -51,12 +51,12 @@ public class LevelContentLoaderTests
     public void Each_problem_is_reported_with_its_place_and_the_bad_level_is_left_out(string json, string expected)
     {
         using var host = new GameHost(new GameHostOptions { LogToConsole = false });
-        var problems = new List<string>();
+        var problems = new List<ContentProblem>();
 
         var collection = LevelContentLoader.Load(json, Types, Catalog(), problems);
 
-        var problem = Assert.Single(problems, p => p.Contains(expected));
-        Assert.StartsWith(LevelContentLoader.LevelsFile, problem);
+        var problem = Assert.Single(problems, p => p.ToString().Contains(expected));
+        Assert.Equal(LevelContentLoader.LevelsFile, problem.File);
         Assert.DoesNotContain(collection.LevelPacks.SelectMany(p => p.Levels), l => l.features.Count == 0);
     }
 
@@ -64,7 +64,7 @@ public class LevelContentLoaderTests
     public void A_good_level_keeps_its_features_in_order_with_their_settings_and_its_layout()
     {
         using var host = new GameHost(new GameHostOptions { LogToConsole = false });
-        var problems = new List<string>();
+        var problems = new List<ContentProblem>();
         string layout = """{ "battleGroups": [ { "placement": { "x": 40, "z": 2, "yaw": -90 }, "rows": 3, "columns": 4, "unit": "shieldman" } ], "barrels": [ { "template": "barrel", "placement": { "x": 55 } } ] }""";
 
         var collection = LevelContentLoader.Load(Level("""{ "kind": "castle" }, { "kind": "troops", "groups": 2 }""", layout, difficulty: "1.25"), Types, Catalog(), problems);
@@ -84,13 +84,13 @@ public class LevelContentLoaderTests
     [Fact]
     public void Castles_without_a_place_for_a_bowman_are_reported()
     {
-        var problems = new List<string>();
+        var problems = new List<ContentProblem>();
         var layouts = CastleContentLoader.Load(
             """{ "player": [ { "modules": [ { "kind": "StoneWall", "columns": 0, "rows": 2, "height": 4 } ] }, { "modules": [ { "kind": "StoneTower", "columns": 2, "rows": 2, "height": 6 } ] } ], "enemy": [] }""",
             problems);
 
         Assert.Single(layouts.Player);
-        Assert.Contains(problems, p => p.Contains("player castle 0") && p.Contains("no spawn points"));
-        Assert.Contains(problems, p => p.Contains("no enemy castles"));
+        Assert.Contains(problems, p => p.Place == "player[0].modules[0].columns" && p.Reason.Contains("from 1 to 32, not 0"));
+        Assert.Contains(problems, p => p.Place == "enemy" && p.Reason == "no castles");
     }
 }
