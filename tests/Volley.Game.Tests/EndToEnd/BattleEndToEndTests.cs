@@ -31,7 +31,8 @@ public class BattleEndToEndTests
     {
         using var host = new GameHost(new GameHostOptions { Seed = 3, LogToConsole = false });
         GameStart.Boot(host, level: 3);
-        var session = new AutoplaySession(host);
+        // No shopping: an upgrade bought on the menu would re-gear or add the bowmen rigged below.
+        var session = new AutoplaySession(host, buyUpgrades: false);
         // Rig the battle: every bowman of the player's castle falls before Play, so the first turn is a loss
         // (level 3 can be won even by bowmen one hit from death, now that its last bowmen can be reached).
         Rig(host);

@@ -1,9 +1,11 @@
 namespace Volley.Game.Tests.EndToEnd;
 
 /// <summary>
-/// Recorded battles: four levels of the shipped content (two lands), two seeds each, played by the bot. A change
-/// that moves the simulation (physics, aiming, balance, spawn order, content) changes a hash here; update the table
-/// knowingly, saying why in the commit.
+/// Recorded battles: four levels of the shipped content (two lands), two seeds each, played by the bot, and two
+/// long ones (level 18, about 8,600 frames; level 24 of the second loop, about 7,900 frames, where the bot has to
+/// lob at the last bowmen) with many bodies waking and falling asleep, which is where anything the physics world
+/// reports in its own internal order shows up. A change that moves the simulation (physics, aiming, balance, spawn
+/// order, content) changes a hash here; update the table knowingly, saying why in the commit.
 /// </summary>
 public class GoldenBattleTests
 {
@@ -18,6 +20,9 @@ public class GoldenBattleTests
         { 11, 12, "3745695760D3A917" },
         { 12, 12, "39684FAABF6156CE" },
         { 12, 13, "699162F1127FED12" },
+        // Long battles.
+        { 18, 4, "E84B3194916DADC0" },
+        { 24, 1, "737A8C3C1A6995B5" },
     };
 
     [Theory]
