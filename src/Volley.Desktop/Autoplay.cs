@@ -5,7 +5,7 @@ using Volley.Engine.Storage;
 
 namespace Volley.Desktop;
 
-/// <summary>The --autoplay mode: N levels headless with the aiming bot, one line per level.</summary>
+/// <summary>The --autoplay mode: N levels headless with the aiming bot, one line per level, each after a line per upgrade bought on its menu.</summary>
 public static class Autoplay
 {
     public static int Run(CommandLineOptions options, IPreferenceStore preferences)
@@ -27,6 +27,8 @@ public static class Autoplay
             for (int i = 0; i < options.Autoplay!.Value; i++)
             {
                 var result = session.PlayOne();
+                foreach (var upgrade in result.Upgrades)
+                    Console.WriteLine(upgrade.ToLine());
                 Console.WriteLine(result.ToLine());
                 if (result.Won)
                     won++;

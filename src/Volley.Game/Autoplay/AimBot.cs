@@ -10,7 +10,9 @@ namespace Volley.Autoplay;
 /// <summary>
 /// A simple player for autoplay and end-to-end tests: on each player turn it plans the slingshot pull that
 /// sends the volley at the enemy's units and performs it as pointer input (press, a few moves, release),
-/// so the shot goes through the same input panel a person drags.
+/// so the shot goes through the same input panel a person drags. When its volleys stop killing (the last
+/// bowmen crouch behind a taller part of their castle), it lobs at one bowman after the other, as steeply
+/// as a full pull still carries.
 /// </summary>
 public sealed class AimBot : Behaviour
 {
@@ -26,7 +28,16 @@ public sealed class AimBot : Behaviour
     /// <summary>Pixels moved before the pull proper, past the drag threshold, so the drag starts where the pull starts.</summary>
     public float dragStartOffset = 24f;
 
+    /// <summary>Volleys in a row that killed nobody before the bot lobs at single bowmen.</summary>
+    public int volleysBeforeLob = 3;
+
+    /// <summary>The steepest launch angle of a lob, in degrees.</summary>
+    public float steepestAngle = 80f;
+
     private PlayerController? player;
+    private int enemiesAtLastShot = -1;
+    private int volleysWithoutKill;
+    private int lobTarget;
     private Vector2 press, start, end;
     private int frame = -1;
 
@@ -76,6 +87,22 @@ public sealed class AimBot : Behaviour
         return new Vector2(-MathF.Cos(rad), MathF.Sin(rad)) * length;
     }
 
+    /// <summary>
+    /// The steepest whole-degree angle from <paramref name="steepest"/> down to just above <paramref name="lowest"/>
+    /// at which a launch of at most <paramref name="maxPower"/> reaches <paramref name="to"/>, with that speed;
+    /// <paramref name="lowest"/> and its speed (or full power) when none does.
+    /// </summary>
+    public static (float Angle, float Speed) SteepestLob(Vector3 from, Vector3 to, float maxPower, float steepest, float lowest)
+    {
+        for (float angle = steepest; angle > lowest; angle -= 1f)
+        {
+            if (SpeedThrough(from, to, angle) is float speed && speed <= maxPower)
+                return (angle, speed);
+        }
+
+        return (lowest, SpeedThrough(from, to, lowest) ?? maxPower);
+    }
+
     protected override void Update()
     {
         var input = Host.Input;
@@ -102,14 +129,29 @@ public sealed class AimBot : Behaviour
         if (!enemy.Exists() || enemy!.units.Count == 0)
             return;
 
+        int living = enemy.units.Count;
+        volleysWithoutKill = enemiesAtLastShot >= 0 && living >= enemiesAtLastShot ? volleysWithoutKill + 1 : 0;
+        enemiesAtLastShot = living;
+
         var from = controller.ShootPosition;
-        var target = enemy.CenterOfLivingUnits + Vector3.UnitY;
-        float angle = preferredAngle;
-        float? speed = SpeedThrough(from, target, angle);
-        if (speed is null)
+        Vector3 target;
+        float angle;
+        float? speed;
+        if (volleysWithoutKill >= volleysBeforeLob)
         {
-            angle = 65f;
-            speed = SpeedThrough(from, target, angle) ?? controller.maxPower;
+            target = enemy.units[lobTarget++ % living].Transform.Position + Vector3.UnitY;
+            (angle, speed) = SteepestLob(from, target, controller.maxPower, steepestAngle, preferredAngle);
+        }
+        else
+        {
+            target = enemy.CenterOfLivingUnits + Vector3.UnitY;
+            angle = preferredAngle;
+            speed = SpeedThrough(from, target, angle);
+            if (speed is null)
+            {
+                angle = 65f;
+                speed = SpeedThrough(from, target, angle) ?? controller.maxPower;
+            }
         }
 
         float error = 1f + Host.Random.Range(-speedError, speedError);

@@ -5,7 +5,8 @@ namespace Volley.Autoplay;
 /// <param name="Won">True for a win.</param>
 /// <param name="PlayerTurns">Player turns played.</param>
 /// <param name="Coins">The player's coins after the battle.</param>
-public readonly record struct AutoplayResult(int LevelId, bool Won, int PlayerTurns, int Coins)
+/// <param name="Upgrades">What the bot bought on the menu before the battle, in order.</param>
+public readonly record struct AutoplayResult(int LevelId, bool Won, int PlayerTurns, int Coins, IReadOnlyList<UpgradePurchase> Upgrades)
 {
     public string ToLine() => $"level {LevelId} {(Won ? "won" : "lost")} turns={PlayerTurns} coins={Coins}";
 }

@@ -11,7 +11,8 @@ namespace Volley.Autoplay;
 /// <summary>
 /// Plays levels headless with the aiming bot, through the same menu, input panel and outcome screens a
 /// player uses, and checks on the way that the game stays sane (no lost frame budget, no NaN position,
-/// no negative coins).
+/// no negative coins). On the menu it first buys upgrades with the pointer, the cheapest it can pay for
+/// until none is left (<see cref="UpgradePolicy"/>), then presses Play.
 /// </summary>
 public sealed class AutoplaySession
 {
@@ -21,10 +22,20 @@ public sealed class AutoplaySession
     /// <summary>A battle that has not ended after this many player turns is a failure of the game.</summary>
     public const int MaxPlayerTurns = 60;
 
+    /// <summary>More purchases than this on one menu means a button that takes coins without end.</summary>
+    public const int MaxPurchasesPerMenu = 200;
+
     private const int MaxFramesPerBattle = 25 * 60 * 30;
     private readonly GameHost host;
+    private readonly bool buyUpgrades;
 
-    public AutoplaySession(GameHost host) => this.host = host;
+    /// <param name="host">The host the game was booted in.</param>
+    /// <param name="buyUpgrades">Shop on the menu before each battle; false presses Play straight away.</param>
+    public AutoplaySession(GameHost host, bool buyUpgrades = true)
+    {
+        this.host = host;
+        this.buyUpgrades = buyUpgrades;
+    }
 
     /// <summary>Plays one battle from its menu to the outcome screen and moves on (continue or restart).</summary>
     public AutoplayResult PlayOne()
@@ -39,8 +50,11 @@ public sealed class AutoplaySession
         level.OnLevelWin += () => won = true;
         level.OnLevelLose += () => won = false;
         level.OnPlayerTurn += () => playerTurns++;
+        var upgrades = buyUpgrades ? BuyUpgrades(battle, menu) : [];
         AimBot.Create(battle);
-        menu.Play();
+        Tap(battle, menu.playButton!);
+        if (!(battle.Screens?.activeScreen is UIGameScreen))
+            throw new InvalidOperationException($"Pressing Play on the menu of level {levelId} did not start the battle.");
 
         for (int frame = 0; won is null; frame++)
         {
@@ -52,7 +66,7 @@ public sealed class AutoplaySession
         }
 
         // Let the outcome screen come up and show its way out, then leave the battle the way a player would.
-        var result = new AutoplayResult(levelId, won.Value, playerTurns, PlayerInfo.Instance.Money.Value);
+        var result = new AutoplayResult(levelId, won.Value, playerTurns, PlayerInfo.Instance.Money.Value, upgrades);
         if (result.Coins < 0)
             throw new InvalidOperationException($"Coins went negative ({result.Coins}) in level {levelId}.");
         if (won.Value)
@@ -61,6 +75,37 @@ public sealed class AutoplaySession
             WaitFor(() => battle.Screens?.activeScreen is UILoseScreen { RestartShown: true } lose ? lose : null, "Restart on the lose screen").Restart();
         host.Step(FrameTime);
         return result;
+    }
+
+    /// <summary>Buys the cheapest upgrade the menu offers for coins, again and again, pressing its button.</summary>
+    private List<UpgradePurchase> BuyUpgrades(BattleSceneParts battle, UIMenuScreen menu)
+    {
+        var purchases = new List<UpgradePurchase>();
+        var info = PlayerInfo.Instance;
+        while (UpgradePolicy.Cheapest(menu) is { } track)
+        {
+            if (purchases.Count >= MaxPurchasesPerMenu)
+                throw new InvalidOperationException($"The menu sold more than {MaxPurchasesPerMenu} upgrades in one visit.");
+            var record = UIMenuScreen.StoredLevel(track);
+            int coins = info.Money.Value, trackLevel = record.Value;
+            Tap(battle, menu.ButtonOf(track)!);
+            if (record.Value == trackLevel)
+                throw new InvalidOperationException($"Pressing the {track} upgrade for {menu.ButtonOf(track)!.Cost} coins with {coins} coins bought nothing.");
+            purchases.Add(new UpgradePurchase(track, record.Value, coins - info.Money.Value, info.Money.Value));
+        }
+
+        return purchases;
+    }
+
+    /// <summary>Presses and releases the pointer on <paramref name="control"/> once the screen takes touches.</summary>
+    private void Tap(BattleSceneParts battle, Component control)
+    {
+        WaitFor(() => battle.Screens?.canvasGroup?.BlocksRaycasts == true ? battle.Screens : null, "the menu to take touches again");
+        var position = PointerTap.ScreenCentre(control);
+        host.Input.ReportPointer(position, down: true);
+        host.Step(FrameTime);
+        host.Input.ReportPointer(position, down: false);
+        host.Step(FrameTime);
     }
 
     private T WaitFor<T>(Func<T?> find, string what) where T : class

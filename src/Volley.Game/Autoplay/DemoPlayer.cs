@@ -1,3 +1,4 @@
+using System.Numerics;
 using Volley.Content;
 using Volley.Engine.Scenes;
 using Volley.Engine;
@@ -7,15 +8,20 @@ namespace Volley.Autoplay;
 
 /// <summary>
 /// Lets the aiming bot play in a window, battle after battle (the desktop's --bot mode, for demos and
-/// screenshots): presses Play on the menu, gives the battle a bot, and leaves each outcome screen after a pause.
+/// screenshots): on the menu it buys the cheapest upgrades it can pay for, one tap at a time, then presses
+/// Play and gives the battle a bot; it leaves each outcome screen after a pause.
 /// </summary>
 public sealed class DemoPlayer : Behaviour
 {
     /// <summary>Seconds the menu and the outcome screens stay up.</summary>
     public float screenPause = 2.5f;
 
+    /// <summary>Seconds between two purchases on the menu, so that each one's animation can be seen.</summary>
+    public float purchasePause = 1f;
+
     private float shownFor;
     private UIScreen? lastScreen;
+    private Vector2? pendingRelease;
 
     public static DemoPlayer Create()
     {
@@ -26,6 +32,14 @@ public sealed class DemoPlayer : Behaviour
 
     protected override void Update()
     {
+        // A tap is a press in one frame and the release in the next.
+        if (pendingRelease is { } release)
+        {
+            Host.Input.ReportPointer(release, down: false);
+            pendingRelease = null;
+            return;
+        }
+
         var active = UIController.Instance?.activeScreen;
         var screen = active is UIMenuScreen or UIWinScreen or UILoseScreen ? active : null;
         if (screen is null || screen != lastScreen)
@@ -40,13 +54,21 @@ public sealed class DemoPlayer : Behaviour
         bool wayOnShown = screen is not (UIWinScreen { ContinueShown: false } or UILoseScreen { RestartShown: false });
         if (shownFor < screenPause || !wayOnShown)
             return;
+        if (screen is UIMenuScreen shop && UpgradePolicy.Cheapest(shop) is { } track)
+        {
+            if (UIController.Instance?.canvasGroup?.BlocksRaycasts != false)
+                Tap(shop.ButtonOf(track)!);
+            shownFor = screenPause - purchasePause;
+            return;
+        }
+
         lastScreen = null;
         switch (screen)
         {
             case UIMenuScreen menu:
                 if (FindObjectOfType<AimBot>() is null && BattleSceneInfo.Loaded() is { } battle)
                     AimBot.Create(battle);
-                menu.Play();
+                Tap(menu.playButton!);
                 break;
             case UIWinScreen win:
                 win.Continue();
@@ -55,5 +77,12 @@ public sealed class DemoPlayer : Behaviour
                 lose.Restart();
                 break;
         }
+    }
+
+    private void Tap(Component control)
+    {
+        var position = PointerTap.ScreenCentre(control);
+        Host.Input.ReportPointer(position, down: true);
+        pendingRelease = position;
     }
 }

@@ -40,16 +40,22 @@ public sealed class Balance : SingletonMono<Balance>
 
     /// <summary>
     /// The base price times the multiplier raised to the level, in single precision, truncated and
-    /// rounded to a multiple of 5.
+    /// rounded to a multiple of 5. A product beyond the largest coin count (an endless gear track) prices at
+    /// the largest multiple of 5 there is, never at a wrapped, negative price.
     /// </summary>
     public static int Price(float multiplier, int level, int basePrice)
     {
         float x = MathF.Pow(multiplier, level) * basePrice;
-        return Rounding((int)x);
+        if (float.IsNaN(x))
+            return MaxPrice;
+        return Rounding(x >= int.MaxValue ? int.MaxValue : (int)x);
     }
 
     /// <summary>The nearest multiple of 5; a remainder of 3 or 4 rounds up, 1 or 2 down.</summary>
-    public static int Rounding(int n) => (n + 2) / 5 * 5;
+    public static int Rounding(int n) => (int)(((long)n + 2) / 5 * 5);
+
+    /// <summary>The largest price: the largest multiple of 5 a coin count holds.</summary>
+    public const int MaxPrice = int.MaxValue / 5 * 5;
 
     /// <summary>
     /// Damage or health multiplier of a unit for a gear level: <paramref name="perLevel"/> × level + 1.

@@ -1,11 +1,12 @@
 using Volley.Battle;
+using Volley.Features;
 using Volley.Projectiles;
 
 namespace Volley.UI;
 
 /// <summary>
-/// What the screens need of the battle's level: its outcome events, the Play entry point and the numbers the
-/// screens show. The scene's level component implements it; the screens find it in the scene (or have it
+/// What the screens need of the battle's level: its outcome events, the Play entry point, the numbers the
+/// screens show and the upgrades the menu applies to the battle in place. The scene's level component implements it; the screens find it in the scene (or have it
 /// injected or set).
 /// </summary>
 public interface ILevelEvents
@@ -35,6 +36,18 @@ public interface ILevelEvents
     /// <summary>Index of the current level in its pack.</summary>
     int LevelInPack { get; }
 
+    /// <summary>The player's castles by castle level.</summary>
+    CastleCollection PlayerCastleCollection { get; }
+
     /// <summary>Starts the battle (the menu's Play).</summary>
     void StartLevel();
+
+    /// <summary>The stored castle level went up: the player's castle is rebuilt where it stands.</summary>
+    void UpdateCastle();
+
+    /// <summary>The stored army level went up: one more bowman, when the castle has room.</summary>
+    void UpdateArmy();
+
+    /// <summary>The stored gear level went up: every bowman is re-geared.</summary>
+    void UpdateGear();
 }

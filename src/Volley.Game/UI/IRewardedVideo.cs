@@ -1,10 +1,17 @@
 namespace Volley.UI;
 
 /// <summary>
-/// A rewarded advertisement: the player watches it to earn something. Exactly one of the callbacks is meant to
-/// run when the result is known; callers guard their reward anyway, since an ad network may call back twice.
+/// A rewarded advertisement as the screens see it: whether one can be offered now, and showing one, which
+/// ends in exactly one of the two callbacks.
 /// </summary>
 public interface IRewardedVideo
 {
-    void Show(Action onReward, Action onFail);
+    /// <summary>An ad could be shown now; screens offer their free rewards only then.</summary>
+    bool IsAvailable { get; }
+
+    /// <summary>
+    /// Shows an ad for <paramref name="placement"/>. <paramref name="onReward"/> runs when the player earned the
+    /// reward; <paramref name="onFail"/> runs with the reason when no reward was earned (no ad, skipped, error).
+    /// </summary>
+    void Show(string placement, Action onReward, Action<string> onFail);
 }

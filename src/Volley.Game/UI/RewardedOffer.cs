@@ -11,16 +11,18 @@ public sealed class RewardedOffer
 {
     private bool granted;
 
-    /// <summary>Asks <paramref name="video"/> for the ad; runs <paramref name="grant"/> on the first reward only.</summary>
-    public void Request(IRewardedVideo video, UIScreen screen, Action grant)
+    /// <summary>Asks <paramref name="video"/> for the ad of <paramref name="placement"/>; runs <paramref name="grant"/> on the first reward only.</summary>
+    public void Request(IRewardedVideo video, string placement, UIScreen screen, Action grant)
     {
         ArgumentNullException.ThrowIfNull(video);
+        ArgumentException.ThrowIfNullOrEmpty(placement);
         ArgumentNullException.ThrowIfNull(screen);
         ArgumentNullException.ThrowIfNull(grant);
         if (granted)
             return;
         screen.AdsLoadingScreenNeeded(true);
         video.Show(
+            placement,
             onReward: () =>
             {
                 if (!screen.Exists())
@@ -31,7 +33,7 @@ public sealed class RewardedOffer
                 granted = true;
                 grant();
             },
-            onFail: () =>
+            onFail: _ =>
             {
                 if (screen.Exists())
                     screen.AdsLoadingScreenNeeded(false);

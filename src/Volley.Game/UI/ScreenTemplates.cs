@@ -34,7 +34,8 @@ public static class ScreenTemplates
     /// <summary>Every text the screens can show beyond digits and ASCII, so that a font can load just these glyphs.</summary>
     public static readonly string[] Texts =
     [
-        UIMenuScreen.LevelPrefix, PlayerPowerCaption, EnemyPowerCaption, PlayCaption, WinTitle, LoseTitle, ContinueCaption,
+        UIMenuScreen.LevelPrefix, UIMenuBuyButton.LevelPrefix, UIMenuBuyButton.FreeCaption, UpgradeButtonTemplates.CastleCaption,
+        UpgradeButtonTemplates.GearCaption, UpgradeButtonTemplates.ArmyCaption, PlayerPowerCaption, EnemyPowerCaption, PlayCaption, WinTitle, LoseTitle, ContinueCaption,
         RestartCaption, DoubleRewardCaption, PreviousShotCaption, LoadingCaption, PauseTitle, ResumeCaption, QuitCaption, SaveNoticeTitle, SaveNoticeDetail,
         "°%+KM",
     ];
@@ -110,6 +111,11 @@ public static class ScreenTemplates
         Label("Versus", t, "VS", 64f, TopCenter, new Vector2(0f, 280f), new Vector2(160f, 90f), color: Gold);
         var enemy = PowerPanel("Enemy Power", t, new Vector2(340f, 270f), EnemyPowerCaption, EnemyRed);
 
+        // The upgrades in a column on the left, clear of the castle in the middle.
+        var castle = UpgradeButtonTemplates.Create(UIMenuScreen.StackButtons.Castle, t, TopLeft, new Vector2(210f, 420f));
+        var gear = UpgradeButtonTemplates.Create(UIMenuScreen.StackButtons.Gear, t, TopLeft, new Vector2(210f, 635f));
+        var army = UpgradeButtonTemplates.Create(UIMenuScreen.StackButtons.Army, t, TopLeft, new Vector2(210f, 850f));
+
         var play = Button("Play", t, PlayCaption, BottomCenter, new Vector2(0f, -150f), new Vector2(500f, 150f), PlayGreen, SpriteShape.Play);
 
         var screen = root.AddComponent<UIMenuScreen>();
@@ -117,7 +123,14 @@ public static class ScreenTemplates
         screen.levelLabel = level;
         screen.playerPower = player;
         screen.enemyPower = enemy;
+        screen.castleButton = castle;
+        screen.gearButton = gear;
+        screen.armyButton = army;
         screen.playButton = play;
+        screen.buttonCastleSFX = SoundLibrary.Coins;
+        screen.buttonGearSFX = SoundLibrary.Coins;
+        screen.buttonArmySFX = SoundLibrary.Coins;
+        screen.buttonPlaySFX = SoundLibrary.UiClick;
         return screen;
     }
 

@@ -48,7 +48,7 @@ public sealed class UILoseScreen : UIScreen
 
     /// <summary>Asks for the rewarded video that earns the bombs; they are granted at most once.</summary>
     public void WatchForBombs() =>
-        bombReward.Request(RewardedVideo ?? UnfilledRewardedVideo.Instance, this, GetRward);
+        bombReward.Request(RewardedVideo ?? NoFillRewardedVideo.Instance, "lose_screen_bombs", this, GetRward);
 
     protected override void Awake()
     {

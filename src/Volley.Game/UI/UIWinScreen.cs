@@ -62,7 +62,7 @@ public sealed class UIWinScreen : UIScreen
     {
         waitForAd = true;
         RestartWaitForAd(1f);
-        doubleReward.Request(RewardedVideo ?? UnfilledRewardedVideo.Instance, this, GrantDoubleReward);
+        doubleReward.Request(RewardedVideo ?? NoFillRewardedVideo.Instance, "win_screen_x2", this, GrantDoubleReward);
     }
 
     /// <summary>Waits <paramref name="t"/> seconds, then the ad wait is over.</summary>

@@ -58,8 +58,18 @@ public class BalanceTests
     [InlineData(3, 5)]
     [InlineData(252, 250)]
     [InlineData(253, 255)]
+    [InlineData(int.MaxValue, Balance.MaxPrice)] // 2147483647 + 2 would wrap to a negative price
+    [InlineData(int.MaxValue - 2, Balance.MaxPrice)]
     public void Rounding_goes_to_the_nearest_multiple_of_five(int n, int expected) =>
         Assert.Equal(expected, Balance.Rounding(n));
+
+    [Theory]
+    [InlineData(1.3f, 63, 150, Balance.MaxPrice)] // the first gear level past the largest coin count (about 2.26e9)
+    [InlineData(1.3f, 100, 150, Balance.MaxPrice)]
+    [InlineData(1.3f, int.MaxValue, 150, Balance.MaxPrice)]
+    [InlineData(1.17f, 1000, 175, Balance.MaxPrice)]
+    public void A_price_beyond_the_largest_coin_count_stops_at_the_largest_multiple_of_five(float multiplier, int level, int basePrice, int expected) =>
+        Assert.Equal(expected, Balance.Price(multiplier, level, basePrice));
 
     [Theory]
     [InlineData(0.1f, 0, 1f)]

@@ -14,8 +14,8 @@ namespace Volley.Game.Tests.Battle;
 
 /// <summary>
 /// A small battle: the game's battle scene (build index 0) over one pack of the given levels on a land theme,
-/// the player's side on a one-wall castle, no screens and no sound; optionally the enemy side controller for a
-/// real castle feature. <see cref="Load"/> builds it; a reload builds it again.
+/// the player's side on a one-wall castle (a three-place wall, then a five-place one), no sound, and no screens
+/// unless asked for; optionally the enemy side controller for a real castle feature. <see cref="Load"/> builds it; a reload builds it again.
 /// </summary>
 internal sealed class LevelBattle
 {
@@ -46,6 +46,9 @@ internal sealed class LevelBattle
     /// <summary>Puts the enemy side controller in the scene, for the castle feature.</summary>
     public bool WithEnemySide { get; init; }
 
+    /// <summary>Puts the game's UI root in the scene: the menu comes up one frame after a load.</summary>
+    public bool WithScreens { get; init; }
+
     public Level Level => Parts!.Level;
 
     public PlayerController Player => Parts!.Player;
@@ -73,7 +76,7 @@ internal sealed class LevelBattle
             EnemyCastles = enemyCastles,
             UnitsCountBoost = UnitsCountBoost,
             WithEnemySide = WithEnemySide,
-            WithScreens = false,
+            WithScreens = WithScreens,
             WithSound = false,
             GroundOffset = System.Numerics.Vector3.Zero,
         };

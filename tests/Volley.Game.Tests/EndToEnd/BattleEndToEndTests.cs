@@ -31,8 +31,10 @@ public class BattleEndToEndTests
     {
         using var host = new GameHost(new GameHostOptions { Seed = 3, LogToConsole = false });
         GameStart.Boot(host, level: 3);
-        var session = new AutoplaySession(host);
-        // Rig the battle: every bowman of the player's castle is one hit from death.
+        // No shopping: an upgrade bought on the menu would re-gear or add the bowmen rigged below.
+        var session = new AutoplaySession(host, buyUpgrades: false);
+        // Rig the battle: every bowman of the player's castle falls before Play, so the first turn is a loss
+        // (level 3 can be won even by bowmen one hit from death, now that its last bowmen can be reached).
         Rig(host);
 
         var lost = session.PlayOne();
@@ -52,7 +54,7 @@ public class BattleEndToEndTests
         using var scope = host.MakeCurrent();
         for (int i = 0; i < 100 && EngineObject.FindObjectOfType<Level>() is null; i++)
             host.Step(AutoplaySession.FrameTime);
-        foreach (var unit in EngineObject.FindObjectOfType<Level>()!.PlayerController!.units)
-            unit.Damage(new DamageInfo(unit.Health - 0.5f, null, System.Numerics.Vector3.Zero, System.Numerics.Vector3.Zero));
+        foreach (var unit in EngineObject.FindObjectOfType<Level>()!.PlayerController!.units.ToArray())
+            unit.Damage(new DamageInfo(unit.Health + 1f, null, System.Numerics.Vector3.Zero, System.Numerics.Vector3.Zero));
     }
 }

@@ -1,11 +1,11 @@
 namespace Volley.Game.Tests.EndToEnd;
 
 /// <summary>
-/// Recorded battles: four levels of the shipped content (two lands), two seeds each, played by the bot. The
-/// level 12 battles run long (about 9,000 and 16,000 frames) with many bodies waking and falling asleep, which is
-/// where anything the physics world reports in its own internal order shows up. A change that moves the simulation
-/// (physics, aiming, balance, spawn order, content) changes a hash here; update the table knowingly, saying why
-/// in the commit.
+/// Recorded battles: four levels of the shipped content (two lands), two seeds each, played by the bot, and two
+/// long ones (level 18, about 8,600 frames; level 24 of the second loop, about 7,900 frames, where the bot has to
+/// lob at the last bowmen) with many bodies waking and falling asleep, which is where anything the physics world
+/// reports in its own internal order shows up. A change that moves the simulation (physics, aiming, balance, spawn
+/// order, content) changes a hash here; update the table knowingly, saying why in the commit.
 /// </summary>
 public class GoldenBattleTests
 {
@@ -18,8 +18,11 @@ public class GoldenBattleTests
         // The second land.
         { 11, 11, "96FE952A165CB9CF" },
         { 11, 12, "3745695760D3A917" },
-        { 12, 12, "DC4D5B407494E34E" },
-        { 12, 13, "126EF0C84D28E9FC" },
+        { 12, 12, "39684FAABF6156CE" },
+        { 12, 13, "699162F1127FED12" },
+        // Long battles.
+        { 18, 4, "E84B3194916DADC0" },
+        { 24, 1, "737A8C3C1A6995B5" },
     };
 
     [Theory]

@@ -2,17 +2,38 @@ using Volley.UI;
 
 namespace Volley.Game.Tests.UI;
 
-/// <summary>A rewarded video that answers at once: it fails when it calls the reward zero times, else calls it that often.</summary>
-internal sealed class FakeRewardedVideo(int rewardCalls) : IRewardedVideo
+/// <summary>A rewarded video that is available and answers each request as told: earned, failed, or not yet.</summary>
+internal sealed class FakeRewardedVideo : IRewardedVideo
 {
-    public int Requests { get; private set; }
+    private Action? pendingReward;
+    private Action<string>? pendingFail;
 
-    public void Show(Action onReward, Action onFail)
+    public bool IsAvailable { get; set; } = true;
+
+    /// <summary>True: the reward is earned at once; false: the request fails at once; null: the answer waits for <see cref="Answer"/>.</summary>
+    public bool? Earns { get; set; } = true;
+
+    public List<string> Placements { get; } = new();
+
+    public void Show(string placement, Action onReward, Action<string> onFail)
     {
-        Requests++;
-        if (rewardCalls == 0)
-            onFail();
-        for (int i = 0; i < rewardCalls; i++)
+        Placements.Add(placement);
+        if (Earns == true)
             onReward();
+        else if (Earns == false)
+            onFail("skipped");
+        else
+            (pendingReward, pendingFail) = (onReward, onFail);
+    }
+
+    /// <summary>Answers the waiting request.</summary>
+    public void Answer(bool earned)
+    {
+        var (reward, fail) = (pendingReward, pendingFail);
+        (pendingReward, pendingFail) = (null, null);
+        if (earned)
+            reward!();
+        else
+            fail!("skipped");
     }
 }

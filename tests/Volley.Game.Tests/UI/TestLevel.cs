@@ -1,11 +1,12 @@
 using Volley.Battle;
 using Volley.Engine.Scenes;
+using Volley.Features;
 using Volley.Projectiles;
 using Volley.UI;
 
 namespace Volley.Game.Tests.UI;
 
-/// <summary>A level stand-in in the scene: raises the outcome events on demand and counts Play.</summary>
+/// <summary>A level stand-in in the scene: raises the outcome events on demand, counts Play and the upgrades it was told of.</summary>
 internal sealed class TestLevel : Behaviour, ILevelEvents
 {
     public event Action? OnLevelStarted;
@@ -26,13 +27,24 @@ internal sealed class TestLevel : Behaviour, ILevelEvents
 
     public int LevelInPack { get; set; }
 
+    public CastleCollection PlayerCastleCollection { get; set; } = new();
+
     public int StartCount { get; private set; }
+
+    /// <summary>The upgrade calls in order: "castle", "gear", "army".</summary>
+    public List<string> Upgrades { get; } = new();
 
     public void StartLevel()
     {
         StartCount++;
         OnLevelStarted?.Invoke();
     }
+
+    public void UpdateCastle() => Upgrades.Add("castle");
+
+    public void UpdateArmy() => Upgrades.Add("army");
+
+    public void UpdateGear() => Upgrades.Add("gear");
 
     public void Win() => OnLevelWin?.Invoke();
 

@@ -116,7 +116,7 @@ public class UIOutcomeScreenTests
     {
         using var host = TestHosts.New();
         var loads = OutcomeFixtures.CountBattleLoads(host);
-        var video = new FakeRewardedVideo(rewardCalls);
+        var video = new RepeatingRewardedVideo(rewardCalls);
         var (controller, _) = OutcomeFixtures.Outcome(host, won: true, coins: 120, video);
         var money = PlayerInfo.Instance.Money;
         money.Value = 1000;
@@ -162,7 +162,7 @@ public class UIOutcomeScreenTests
     {
         using var host = TestHosts.New();
         var loads = OutcomeFixtures.CountBattleLoads(host);
-        var (controller, _) = OutcomeFixtures.Outcome(host, won: false, coins: 5, new FakeRewardedVideo(rewardCalls));
+        var (controller, _) = OutcomeFixtures.Outcome(host, won: false, coins: 5, new RepeatingRewardedVideo(rewardCalls));
         var abilities = AbilitiesInfo.Instance;
         int bombs = abilities.BombCount;
         var screen = controller.ActiveScreen<UILoseScreen>()!;
