@@ -34,7 +34,7 @@ public static class HudTemplates
         var coloured = Strip("Bar", holder.Transform, anchor, barStart, full, player ? PlayerBlue : EnemyRed);
 
         var badge = Dot("Badge", parent, corner, new Vector2(side * 80f, 80f), 110f, PanelDeep);
-        var icon = Icon("Icon", badge.Transform, SpriteShape.Arrow, Center, new Vector2(0f, -22f), 40f, player ? PlayerBlue : EnemyRed);
+        var icon = Icon("Icon", badge.Transform, SpriteShape.Arrow, Center, new Vector2(0f, -24f), 46f, player ? PlayerBlue : EnemyRed);
         var count = Label("Units", badge.Transform, "0", 44f, Center, new Vector2(0f, 18f), new Vector2(100f, 54f));
 
         var component = holder.AddComponent<UIHealthBar>();
@@ -62,13 +62,15 @@ public static class HudTemplates
         var bar = line.SceneObject.AddComponent<UILevelBar>();
         bar.levelImageTemplate = example;
         bar.levelsLine = line;
+        bar.playerImage = Dot("Land", line.Transform, Center, new Vector2(-330f, 0f), 76f, PanelDeep);
+        bar.prizeImage = Dot("Next Land", line.Transform, Center, new Vector2(330f, 0f), 76f, PanelDeep);
         return bar;
     }
 
     /// <summary>Where the coin letterings rise: under the enemy's bar, a coin and "+amount".</summary>
     public static UILetterings Letterings(Transform parent)
     {
-        var pivot = Node("Letterings", parent, TopRight, new Vector2(-330f, 260f), new Vector2(260f, 90f));
+        var pivot = Node("Letterings", parent, TopRight, new Vector2(-330f, 330f), new Vector2(260f, 90f));
         var one = Node("Lettering", pivot.Transform, Center, Vector2.Zero, new Vector2(260f, 90f));
         var group = one.SceneObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;

@@ -3,7 +3,9 @@ using Volley.Battle;
 using Volley.Engine.Scenes;
 using Volley.Engine.Tweening;
 using Volley.Engine.UI;
+using Volley.Engine.Rendering;
 using Volley.Features;
+using Volley.World;
 
 namespace Volley.UI;
 
@@ -37,6 +39,10 @@ public sealed class UIHealthBar : Behaviour
     [NotCloned]
     public float maxHealth;
 
+    private const float ShakeTime = 0.5f;
+    private const float ShakeStrength = 5f;
+    private const int ShakeVibrato = 50;
+
     private ILevelEvents? level;
     private PlayerController? player;
     private readonly List<IUnitFeature> features = new();
@@ -44,6 +50,7 @@ public sealed class UIHealthBar : Behaviour
     private int shownCount = -1;
     private Tween? barTween;
     private Tween? barBackTween;
+    private Tween? barShake;
 
     /// <summary><see cref="maxWidth"/> − <see cref="minWidth"/>.</summary>
     public int Width => maxWidth - minWidth;
@@ -85,6 +92,8 @@ public sealed class UIHealthBar : Behaviour
         }
 
         CalculateAllFeature(!started);
+        if (!started)
+            IconChange(level.Pack?.tehme?.GetComponent<Theme>()?.helmetImage);
         started = true;
     }
 
@@ -92,6 +101,7 @@ public sealed class UIHealthBar : Behaviour
     {
         barTween?.Kill();
         barBackTween?.Kill();
+        barShake?.Complete();
         if (player is not null)
             player.OnUnitDamage -= SideController_OnUnitDamage;
         player = null;
@@ -127,6 +137,8 @@ public sealed class UIHealthBar : Behaviour
     {
         barTween?.Kill();
         barBackTween?.Kill();
+        if (barShake is { IsActive: true })
+            barShake.Complete();
         CurrentHealth = currentHealth;
         MaxHealth = fullHealth;
         UnitCount = unitCount;
@@ -145,6 +157,7 @@ public sealed class UIHealthBar : Behaviour
         var bar = healthBar!;
         float duration = waitTime * (bar.SizeDelta.X / TargetWidth);
         barTween = Tweens.To(() => bar.SizeDelta, v => bar.SizeDelta = v, size, duration).SetEase(Ease.OutQuad);
+        barShake = Shake(bar);
         if (whiteBar.Exists())
         {
             var back = whiteBar!;
@@ -153,11 +166,27 @@ public sealed class UIHealthBar : Behaviour
         }
     }
 
-    /// <summary>Sets the side icon; a missing sprite leaves it as it is.</summary>
+    /// <summary>Sets the side icon, a picture shown in its own colours; a missing sprite leaves it as it is.</summary>
     public void IconChange(Sprite? sprite)
     {
-        if (sprite is not null && icon.Exists())
-            icon!.Sprite = sprite;
+        if (sprite is null || !icon.Exists())
+            return;
+        icon!.Sprite = sprite;
+        icon.Color = Color.White;
+    }
+
+    // A fading up-and-down wobble of whole units. Worked out here rather than with a random shake, so a hit on
+    // the HUD never draws from the host's random source that replays the battle.
+    private Tween Shake(RectTransform bar)
+    {
+        var rest = bar.AnchoredPosition;
+        return Tweens.To(() => 0f, t =>
+            {
+                float offset = ShakeStrength * (1f - t) * MathF.Sin(t * ShakeVibrato * MathF.PI);
+                bar.AnchoredPosition = new Vector2(rest.X, rest.Y + MathF.Round(offset));
+            }, 1f, ShakeTime)
+            .OnComplete(() => bar.AnchoredPosition = rest)
+            .OnKill(() => bar.AnchoredPosition = rest);
     }
 
     private void Feature_OnUnitDamaged() => CalculateAllFeature(false);

@@ -16,7 +16,7 @@ public sealed class UILetteringKilled : Behaviour
     public float lifeTime = 3f;
 
     /// <summary>How far the lettering rises over its life, canvas units.</summary>
-    public float rise = 120f;
+    public float rise = 110f;
 
     public CanvasGroup? canvasGroup;
 

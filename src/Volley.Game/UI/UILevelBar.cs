@@ -3,6 +3,7 @@ using Volley.Engine.Rendering;
 using Volley.Engine.Scenes;
 using Volley.Engine.UI;
 using Volley.Levels;
+using Volley.World;
 
 namespace Volley.UI;
 
@@ -17,6 +18,12 @@ public sealed class UILevelBar : Behaviour
     public UILevelExample? levelImageTemplate;
 
     public RectTransform? levelsLine;
+
+    /// <summary>The land being played, left of the marks.</summary>
+    public Image? playerImage;
+
+    /// <summary>The land after it, right of the marks.</summary>
+    public Image? prizeImage;
 
     /// <summary>Gap between the centres of two marks, canvas units.</summary>
     public float spacing = 56f;
@@ -52,7 +59,7 @@ public sealed class UILevelBar : Behaviour
             Setup(level.LevelsCount, level.LevelInPack, level.Pack, level.NextPack);
     }
 
-    /// <summary>Rebuilds the marks for a pack of <paramref name="levelsCount"/> levels with the player on <paramref name="levelInPack"/>.</summary>
+    /// <summary>Shows the lands of <paramref name="pack"/> and <paramref name="nextPack"/> and rebuilds the marks for a pack of <paramref name="levelsCount"/> levels with the player on <paramref name="levelInPack"/>.</summary>
     public void Setup(int levelsCount, int levelInPack, LevelPack? pack, LevelPack? nextPack)
     {
         if (levelsCount == shownCount && levelInPack == shownIndex)
@@ -66,6 +73,8 @@ public sealed class UILevelBar : Behaviour
         }
 
         levels.Clear();
+        ShowLand(playerImage, pack);
+        ShowLand(prizeImage, nextPack);
         if (!levelImageTemplate.Exists() || !levelsLine.Exists())
             return;
 
@@ -79,5 +88,14 @@ public sealed class UILevelBar : Behaviour
             mark.Setup(color, i == levelInPack);
             levels.Add(mark);
         }
+    }
+
+    private static void ShowLand(Image? image, LevelPack? pack)
+    {
+        var picture = pack?.tehme?.GetComponent<Theme>()?.areaImage;
+        if (picture is null || !image.Exists())
+            return;
+        image!.Sprite = picture;
+        image.Color = Color.White;
     }
 }
