@@ -23,6 +23,10 @@ public sealed class UILetteringKilled : Behaviour
     [NotCloned]
     public bool showed = true;
 
+    /// <summary>Offset of this show from the lettering's place, so letterings shown together do not cover each other.</summary>
+    [NotCloned]
+    public Vector2 shift;
+
     private RectTransform? rect;
     private Vector2 home;
     private bool homeKept;
@@ -53,12 +57,13 @@ public sealed class UILetteringKilled : Behaviour
 
         show?.Kill();
         showed = false;
-        rect.AnchoredPosition = home;
+        var start = home + shift;
+        rect.AnchoredPosition = start;
         var group = canvasGroup;
         if (group.Exists())
             group!.Alpha = 1f;
         show = Tweens.Sequence();
-        show.Join(Tweens.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, home - new Vector2(0f, rise), lifeTime).SetEase(Ease.OutQuad));
+        show.Join(Tweens.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, start - new Vector2(0f, rise), lifeTime).SetEase(Ease.OutQuad));
         if (group.Exists())
             show.Join(Tweens.To(() => group!.Alpha, a => group!.Alpha = a, 0f, lifeTime).SetEase(Ease.InQuad));
         show.OnComplete(Finish);

@@ -9,16 +9,21 @@ public sealed class UILetterings : Behaviour
 
     public List<UILetteringKilled> letterings = new();
 
+    /// <summary>How far below the others still showing a new lettering starts, canvas units.</summary>
+    public float stackGap = 80f;
+
     public UILetteringKilled? ShowLettering(int cost)
     {
         UILetteringKilled? lettering = null;
+        int showing = 0;
         foreach (var candidate in letterings)
         {
-            if (candidate.Exists() && candidate.Showed)
-            {
-                lettering = candidate;
-                break;
-            }
+            if (!candidate.Exists())
+                continue;
+            if (!candidate.Showed)
+                showing++;
+            else
+                lettering ??= candidate;
         }
 
         if (lettering is null)
@@ -30,6 +35,7 @@ public sealed class UILetterings : Behaviour
             letterings.Add(lettering);
         }
 
+        lettering.shift = new System.Numerics.Vector2(0f, showing * stackGap);
         lettering.Setup(cost);
         return lettering;
     }

@@ -103,6 +103,7 @@ public class UIBattleHudTests
         level.PayKill(7);
         Assert.Equal(["+25", "+7"], letterings.letterings.Select(l => l.coinCount!.Value));
         Assert.All(letterings.letterings, l => Assert.True(l.SceneObject.ActiveInHierarchy && !l.Showed));
+        Assert.True(Place(letterings.letterings[1]).Y > Place(letterings.letterings[0]).Y, "the second starts below the first");
 
         UIFixtures.Run(host, 3.1f);
         Assert.All(letterings.letterings, l => Assert.True(l.Showed));
@@ -111,6 +112,8 @@ public class UIBattleHudTests
         Assert.Equal(2, letterings.letterings.Count);
         Assert.Equal((3, "+3"), (letterings.letterings[0].Coins, letterings.letterings[0].coinCount!.Value));
     }
+
+    private static Vector2 Place(Component component) => RectTransform.Of(component.SceneObject).AnchoredPosition;
 
     [Theory]
     [InlineData(5, 2)]
