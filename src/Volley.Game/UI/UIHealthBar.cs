@@ -16,6 +16,10 @@ namespace Volley.UI;
 /// </summary>
 public sealed class UIHealthBar : Behaviour
 {
+    private const float ShakeTime = 0.5f;
+    private const float ShakeStrength = 5f;
+    private const int ShakeVibrato = 50;
+
     /// <summary>0 is the player's bar; anything else the enemy's.</summary>
     public int team;
 
@@ -38,10 +42,6 @@ public sealed class UIHealthBar : Behaviour
 
     [NotCloned]
     public float maxHealth;
-
-    private const float ShakeTime = 0.5f;
-    private const float ShakeStrength = 5f;
-    private const int ShakeVibrato = 50;
 
     private ILevelEvents? level;
     private PlayerController? player;
@@ -77,8 +77,8 @@ public sealed class UIHealthBar : Behaviour
             player = level.PlayerController;
             if (!player.Exists())
                 return;
-            player!.OnUnitDamage += SideController_OnUnitDamage;
-            SideController_OnUnitDamage();
+            player!.OnUnitDamage += Player_OnUnitDamage;
+            Player_OnUnitDamage();
             return;
         }
 
@@ -103,7 +103,7 @@ public sealed class UIHealthBar : Behaviour
         barBackTween?.Kill();
         barShake?.Complete();
         if (player is not null)
-            player.OnUnitDamage -= SideController_OnUnitDamage;
+            player.OnUnitDamage -= Player_OnUnitDamage;
         player = null;
         foreach (var feature in features)
             feature.OnUnitDamaged -= Feature_OnUnitDamaged;
@@ -129,11 +129,11 @@ public sealed class UIHealthBar : Behaviour
 
         if (rememberMaxHP)
             maxHealth = total;
-        Redraw(health, maxHealth, count);
+        SideController_OnUnitDamage(health, maxHealth, count);
     }
 
     /// <summary>Shows <paramref name="currentHealth"/> of <paramref name="fullHealth"/> and the unit count.</summary>
-    public void Redraw(float currentHealth, float fullHealth, int unitCount)
+    public void SideController_OnUnitDamage(float currentHealth, float fullHealth, int unitCount)
     {
         barTween?.Kill();
         barBackTween?.Kill();
@@ -141,12 +141,7 @@ public sealed class UIHealthBar : Behaviour
             barShake.Complete();
         CurrentHealth = currentHealth;
         MaxHealth = fullHealth;
-        UnitCount = unitCount;
-        if (unitCount != shownCount && unitsCount.Exists())
-        {
-            unitsCount!.Value = CountTexts.Of(unitCount);
-            shownCount = unitCount;
-        }
+        Level_OnHealthBar(unitCount);
 
         float fraction = fullHealth > 0f ? Math.Clamp(currentHealth / fullHealth, 0f, 1f) : 0f;
         TargetWidth = fraction * Width + minWidth;
@@ -164,6 +159,16 @@ public sealed class UIHealthBar : Behaviour
             barBackTween = Tweens.To(() => back.SizeDelta, v => back.SizeDelta = v, size, duration)
                 .SetDelay(duration).SetEase(Ease.InQuad);
         }
+    }
+
+    /// <summary>Shows <paramref name="count"/> living units.</summary>
+    public void Level_OnHealthBar(int count)
+    {
+        UnitCount = count;
+        if (count == shownCount || !unitsCount.Exists())
+            return;
+        unitsCount!.Value = CountTexts.Of(count);
+        shownCount = count;
     }
 
     /// <summary>Sets the side icon, a picture shown in its own colours; a missing sprite leaves it as it is.</summary>
@@ -191,10 +196,10 @@ public sealed class UIHealthBar : Behaviour
 
     private void Feature_OnUnitDamaged() => CalculateAllFeature(false);
 
-    private void SideController_OnUnitDamage()
+    private void Player_OnUnitDamage()
     {
         if (player.Exists())
-            Redraw(player!.CurrentTotalHealth, player.TotalHealth, LivingUnits(player));
+            SideController_OnUnitDamage(player!.CurrentTotalHealth, player.TotalHealth, LivingUnits(player));
     }
 
     private static int LivingUnits(SideController side)
