@@ -155,6 +155,9 @@ public sealed partial class Level : SingletonMono<Level>, ILevelEvents, ICastleF
 
     public event Action? OnChestDestroyed;
 
+    /// <summary>A kill paid this many coins into the round's total (the battle screen shows a lettering).</summary>
+    public event Action<int>? OnKillReward;
+
     /// <summary>The player lost (for the screens); followed by <see cref="OnLevelFailed"/>.</summary>
     public event Action? OnLevelLose;
 
@@ -250,7 +253,12 @@ public sealed partial class Level : SingletonMono<Level>, ILevelEvents, ICastleF
 
     public void InvokeChestDestroyed() => OnChestDestroyed?.Invoke();
 
-    public void AddMoneyForRound(int money) => totalMoneyForRound = MoneyForKill.AddReward(totalMoneyForRound, money);
+    public void AddMoneyForRound(int money)
+    {
+        totalMoneyForRound = MoneyForKill.AddReward(totalMoneyForRound, money);
+        if (money > 0)
+            OnKillReward?.Invoke(money);
+    }
 
     protected override void Awake()
     {

@@ -1,5 +1,6 @@
 using Volley.Battle;
 using Volley.Features;
+using Volley.Levels;
 using Volley.Projectiles;
 
 namespace Volley.UI;
@@ -20,6 +21,18 @@ public interface ILevelEvents
 
     /// <summary>A reward chest was broken.</summary>
     event Action? OnChestDestroyed;
+
+    /// <summary>A kill paid this many coins into the round's total.</summary>
+    event Action<int>? OnKillReward;
+
+    /// <summary>The level's features, active or not; the enemy health bar sums the active unit features.</summary>
+    IReadOnlyList<ALevelGameplayFeature> LevelFeatures { get; }
+
+    /// <summary>The pack being played, for the level bar.</summary>
+    LevelPack? Pack { get; }
+
+    /// <summary>The pack after it.</summary>
+    LevelPack? NextPack { get; }
 
     /// <summary>The player's side.</summary>
     PlayerController? PlayerController { get; }

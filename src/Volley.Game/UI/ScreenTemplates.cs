@@ -148,6 +148,10 @@ public static class ScreenTemplates
         var screen = root.AddComponent<UIGameScreen>();
         screen.inputPanel = panel;
         screen.trajectoryWidget = CreateTrajectoryWidget(t);
+        screen.playerHealthBar = HudTemplates.HealthBar(t, 0);
+        screen.enemyHealthBar = HudTemplates.HealthBar(t, 1);
+        screen.levelBar = HudTemplates.LevelBar(t);
+        screen.letterings = HudTemplates.Letterings(t);
         return screen;
     }
 

@@ -1,11 +1,45 @@
+using Volley.Engine.Scenes;
+
 namespace Volley.UI;
 
 /// <summary>
-/// The battle screen: the full-screen drag panel that aims the player's volley and the aim read-out.
+/// The battle screen: the full-screen drag panel that aims the player's volley, the aim read-out, the two
+/// health bars, the pack's level bar and the coin letterings of paying kills.
 /// </summary>
 public sealed class UIGameScreen : UIScreen
 {
     public UIInputPanel? inputPanel;
 
     public UITrajectoryWidget? trajectoryWidget;
+
+    public UIHealthBar? playerHealthBar;
+
+    public UIHealthBar? enemyHealthBar;
+
+    public UILevelBar? levelBar;
+
+    public UILetterings? letterings;
+
+    private ILevelEvents? subscribed;
+
+    /// <summary>Shows a coin lettering for a kill that paid <paramref name="cost"/>.</summary>
+    public void Unit_OnDead(int cost)
+    {
+        if (letterings.Exists())
+            letterings!.ShowLettering(cost);
+    }
+
+    protected override void OnEnable()
+    {
+        subscribed = Level;
+        if (subscribed is not null)
+            subscribed.OnKillReward += Unit_OnDead;
+    }
+
+    protected override void OnDisable()
+    {
+        if (subscribed is not null)
+            subscribed.OnKillReward -= Unit_OnDead;
+        subscribed = null;
+    }
 }

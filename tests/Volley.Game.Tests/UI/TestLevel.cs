@@ -1,6 +1,7 @@
 using Volley.Battle;
 using Volley.Engine.Scenes;
 using Volley.Features;
+using Volley.Levels;
 using Volley.Projectiles;
 using Volley.UI;
 
@@ -16,6 +17,16 @@ internal sealed class TestLevel : Behaviour, ILevelEvents
     public event Action? OnLevelLose;
 
     public event Action? OnChestDestroyed;
+
+    public event Action<int>? OnKillReward;
+
+    public List<ALevelGameplayFeature> Features { get; } = new();
+
+    public IReadOnlyList<ALevelGameplayFeature> LevelFeatures => Features;
+
+    public LevelPack? Pack { get; set; }
+
+    public LevelPack? NextPack { get; set; }
 
     public PlayerController? PlayerController { get; set; }
 
@@ -59,6 +70,9 @@ internal sealed class TestLevel : Behaviour, ILevelEvents
         else
             Lose();
     }
+
+    /// <summary>A kill paid <paramref name="coins"/>.</summary>
+    public void PayKill(int coins) => OnKillReward?.Invoke(coins);
 
     public void BreakChest() => OnChestDestroyed?.Invoke();
 

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Volley.Engine.Rendering;
+using Volley.Engine.Scenes;
+using Volley.Engine.UI;
+using static Volley.UI.UIBuilder;
+
+namespace Volley.UI;
+
+/// <summary>
+/// The battle screen's heads-up widgets, built in code: the two health bars in the top corners, the pack's
+/// level bar between them and the coin letterings under the enemy's bar.
+/// </summary>
+public static class HudTemplates
+{
+    private const float BarPad = 10f;
+    private const int BarWidth = 385;
+    private const int BarHeight = 80;
+    private static readonly Vector2 MiddleRight = new(1f, 0.5f);
+
+    /// <summary>A side's health bar: the player's (team 0) top left in blue, the enemy's top right in red.</summary>
+    public static UIHealthBar HealthBar(Transform parent, int team)
+    {
+        bool player = team == 0;
+        float side = player ? 1f : -1f;
+        var corner = player ? TopLeft : TopRight;
+        var full = new Vector2(BarWidth, BarHeight);
+        var size = full + new Vector2(BarPad * 2f);
+
+        var frame = Panel(player ? "Player Health" : "Enemy Health", parent, corner, new Vector2(side * 330f, 80f), size, PanelDark, 22f);
+        var holder = frame.SceneObject;
+        var anchor = player ? MiddleLeft : MiddleRight;
+        var barStart = new Vector2(side * BarPad, 0f);
+        var white = Strip("White Bar", holder.Transform, anchor, barStart, full, Color.White);
+        var coloured = Strip("Bar", holder.Transform, anchor, barStart, full, player ? PlayerBlue : EnemyRed);
+
+        var badge = Dot("Badge", parent, corner, new Vector2(side * 80f, 80f), 110f, PanelDeep);
+        var icon = Icon("Icon", badge.Transform, SpriteShape.Arrow, Center, new Vector2(0f, -24f), 46f, player ? PlayerBlue : EnemyRed);
+        var count = Label("Units", badge.Transform, "0", 44f, Center, new Vector2(0f, 18f), new Vector2(100f, 54f));
+
+        var component = holder.AddComponent<UIHealthBar>();
+        component.team = team;
+        component.maxWidth = BarWidth;
+        component.heigth = BarHeight;
+        component.healthBar = coloured;
+        component.whiteBar = white;
+        component.unitsCount = count;
+        component.icon = icon;
+        return component;
+    }
+
+    /// <summary>The pack's level marks along the top centre.</summary>
+    public static UILevelBar LevelBar(Transform parent)
+    {
+        var line = Node("Level Bar", parent, TopCenter, new Vector2(0f, 70f), new Vector2(640f, 80f));
+        var mark = Dot("Level Mark", line.Transform, Center, Vector2.Zero, 40f, PanelDeep);
+        var inner = Dot("Inner", mark.Transform, Center, Vector2.Zero, 28f, Color.White);
+        var example = mark.SceneObject.AddComponent<UILevelExample>();
+        example.innerCircle = inner;
+        example.activeScale = new Vector2(1.5f, 1.5f);
+        mark.SceneObject.SetActive(false);
+
+        var bar = line.SceneObject.AddComponent<UILevelBar>();
+        bar.levelImageTemplate = example;
+        bar.levelsLine = line;
+        bar.playerImage = Dot("Land", line.Transform, Center, new Vector2(-330f, 0f), 76f, PanelDeep);
+        bar.prizeImage = Dot("Next Land", line.Transform, Center, new Vector2(330f, 0f), 76f, PanelDeep);
+        return bar;
+    }
+
+    /// <summary>Where the coin letterings rise: under the enemy's bar, a coin and "+amount".</summary>
+    public static UILetterings Letterings(Transform parent)
+    {
+        var pivot = Node("Letterings", parent, TopRight, new Vector2(-330f, 330f), new Vector2(260f, 90f));
+        var one = Node("Lettering", pivot.Transform, Center, Vector2.Zero, new Vector2(260f, 90f));
+        var group = one.SceneObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var coin = Icon("Coin", one.Transform, SpriteShape.Coin, Center, new Vector2(-70f, 0f), 64f, Gold);
+        var amount = Label("Amount", one.Transform, "+0", 60f, Center, new Vector2(40f, 0f), new Vector2(170f, 80f), color: Gold);
+        var lettering = one.SceneObject.AddComponent<UILetteringKilled>();
+        lettering.coinCount = amount;
+        lettering.coins = RectTransform.Of(coin.SceneObject);
+        lettering.canvasGroup = group;
+        one.SceneObject.SetActive(false);
+
+        var letterings = pivot.SceneObject.AddComponent<UILetterings>();
+        letterings.letteringTemplate = lettering;
+        return letterings;
+    }
+
+    private static Image Dot(string name, Transform parent, Vector2 anchor, Vector2 offset, float size, Color color) =>
+        Panel(name, parent, anchor, offset, new Vector2(size), color, size * 0.5f);
+
+    // A bar that grows from the frame's inner edge: pivot on that edge, so a width change moves only the far end.
+    private static RectTransform Strip(string name, Transform frame, Vector2 anchor, Vector2 offset, Vector2 size, Color color)
+    {
+        var image = Panel(name, frame, anchor, offset, size, color, 16f);
+        var rect = RectTransform.Of(image.SceneObject);
+        rect.Pivot = anchor;
+        rect.AnchoredPosition = offset;
+        return rect;
+    }
+}
