@@ -148,6 +148,7 @@ public static class ScreenTemplates
         var screen = root.AddComponent<UIGameScreen>();
         screen.inputPanel = panel;
         screen.trajectoryWidget = CreateTrajectoryWidget(t);
+        AbilityButtonTemplates.CreateAbilities(t);
         return screen;
     }
 
