@@ -76,16 +76,16 @@ public static class ArrowTemplates
     {
         var template = SceneObject.CreateTemplate("Blast");
         var burst = template.AddComponent<ParticleBurst>();
-        burst.Count = 60;
+        burst.Count = 80;
         burst.Spread = 180f;
-        burst.MinSpeed = 3f;
+        burst.MinSpeed = 2f;
         burst.MaxSpeed = 9f;
         burst.Drag = 1.5f;
         burst.Gravity = new Vector3(0f, -3f, 0f);
         burst.MinLifetime = 0.5f;
         burst.MaxLifetime = 1.1f;
-        burst.StartSize = 1.1f;
-        burst.EndSize = 0.2f;
+        burst.StartSize = 2.6f;
+        burst.EndSize = 0.8f;
         burst.StartColor = new Color(1f, 0.75f, 0.2f);
         burst.EndColor = new Color(0.35f, 0.3f, 0.3f, 0f);
         burst.DestroyWhenDone = true;
