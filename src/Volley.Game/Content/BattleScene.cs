@@ -59,6 +59,8 @@ public static class BattleScene
         ground.offset = settings.GroundOffset;
         var camera = BuildCameraRig();
         var player = BuildPlayerSide(settings);
+        var bombs = BuildBombsAbility(settings);
+        player.bombAbility = bombs;
         var enemy = settings.WithEnemySide ? BuildEnemySide(settings) : null;
         var sound = settings.WithSound ? BuildSound() : null;
         var screens = settings.WithScreens ? ScreenTemplates.CreateUIRoot() : null;
@@ -95,6 +97,7 @@ public static class BattleScene
         context.installers.Add(new BattleInstaller(parts, levelInPlay));
         contextObject.SetActive(true);
         parts.Container = context.Container;
+        parts.Container?.InjectInto(bombs);
 
         player.SceneObject.SetActive(true);
         enemy?.SceneObject.SetActive(true);
@@ -140,6 +143,15 @@ public static class BattleScene
         player.correctTrajectory = BuildTrajectory(side, "HintPath", Color.FromHex("#8FE388"));
         return player;
     }
+
+    /// <summary>The player's bomb: three bowmen at a time load the bomb arrow.</summary>
+    private static BombsAbility BuildBombsAbility(BattleSceneSettings settings) => new()
+    {
+        abilityName = "Bombs",
+        saveId = AbilitiesInfo.BOMBS_ABILITY,
+        bombArrow = ArrowTemplates.CreateBomb(settings.PlayerUnitMaterial, settings.EnemyUnitMaterial),
+        GetBombSFX = SoundLibrary.MetalClang,
+    };
 
     private static Trajectory BuildTrajectory(SceneObject side, string name, Color color)
     {

@@ -10,6 +10,7 @@ public static class ArrowTemplates
 {
     private const float ShaftThickness = 0.06f;
     private const float HeadSize = 0.12f;
+    private const float BombSize = 0.32f;
 
     /// <summary>
     /// An arrow template on the Arrows layer. Its first child is the model (what a hand holds); its box collider
@@ -48,6 +49,47 @@ public static class ArrowTemplates
         arrow.playerMaterial = playerMaterial;
         arrow.aiMaterial = aiMaterial;
         return arrow;
+    }
+
+    /// <summary>
+    /// The bomb arrow: the standard arrow with a dark head that blasts where it hits (<see cref="ArrowExplosion"/>),
+    /// with a burst of fire and the explosion sound.
+    /// </summary>
+    public static Arrow CreateBomb(Material? playerMaterial = null, Material? aiMaterial = null, float hitDamage = 5f, float arrowLength = 1f)
+    {
+        var arrow = Create(playerMaterial, aiMaterial, hitDamage, arrowLength);
+        arrow.SceneObject.Name = "BombArrow";
+        var model = arrow.Transform.GetChild(0);
+        var bomb = new SceneObject("Bomb", model, true) { Layer = PhysicsLayers.Arrows };
+        bomb.Transform.LocalPosition = new Vector3(0f, 0f, -HeadSize);
+        bomb.AddComponent<MeshFilter>().Mesh = MeshFactory.CreateSphere(BombSize);
+        bomb.AddComponent<MeshRenderer>().Material = new Material("Bomb") { MainColor = new Color(0.12f, 0.12f, 0.14f) };
+
+        var explosion = arrow.SceneObject.AddComponent<ArrowExplosion>();
+        explosion.explosionSFX = Presentation.Sound.SoundLibrary.Explosion;
+        explosion.explosionEffect = CreateBlastEffect();
+        return arrow;
+    }
+
+    /// <summary>A ball of fire and smoke thrown every way; it removes itself once the last spark is out.</summary>
+    public static SceneObject CreateBlastEffect()
+    {
+        var template = SceneObject.CreateTemplate("Blast");
+        var burst = template.AddComponent<ParticleBurst>();
+        burst.Count = 80;
+        burst.Spread = 180f;
+        burst.MinSpeed = 2f;
+        burst.MaxSpeed = 9f;
+        burst.Drag = 1.5f;
+        burst.Gravity = new Vector3(0f, -3f, 0f);
+        burst.MinLifetime = 0.5f;
+        burst.MaxLifetime = 1.1f;
+        burst.StartSize = 2.6f;
+        burst.EndSize = 0.8f;
+        burst.StartColor = new Color(1f, 0.75f, 0.2f);
+        burst.EndColor = new Color(0.35f, 0.3f, 0.3f, 0f);
+        burst.DestroyWhenDone = true;
+        return template;
     }
 
     /// <summary>The shaft runs from the tip at the origin back along −Z, with a small head at the tip.</summary>

@@ -152,6 +152,7 @@ public static class ScreenTemplates
         screen.enemyHealthBar = HudTemplates.HealthBar(t, 1);
         screen.levelBar = HudTemplates.LevelBar(t);
         screen.letterings = HudTemplates.Letterings(t);
+        AbilityButtonTemplates.CreateAbilities(t);
         return screen;
     }
 
