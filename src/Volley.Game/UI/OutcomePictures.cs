@@ -28,6 +28,21 @@ public static class OutcomePictures
     private static readonly Lazy<(Sprite Right, Sprite Left)> steepHorn = new(() => Pair("Steep Horn", DrawHorn(32f)));
     private static readonly Lazy<(Sprite Right, Sprite Left)> flatHorn = new(() => Pair("Flat Horn", DrawHorn(8f)));
 
+    /// <summary>
+    /// Paints every picture on the thread pool, so that the first battle's screens find them ready instead of
+    /// painting them before the first frame. Safe to race: each picture is painted once.
+    /// </summary>
+    public static Task WarmUpInBackground() => Task.Run(() =>
+    {
+        _ = Rays;
+        _ = SteepHorn(true);
+        _ = FlatHorn(true);
+        _ = Crown;
+        _ = Skull;
+        _ = Bomb;
+        _ = Replay;
+    });
+
     public static Sprite Crown => crown.Value;
 
     public static Sprite Rays => rays.Value;

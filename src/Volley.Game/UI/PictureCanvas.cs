@@ -30,10 +30,15 @@ public sealed class PictureCanvas
     public void Fill(Func<Vector2, float> distance, Color color) =>
         Paint(p => color.WithAlpha(color.A * Math.Clamp(0.5f - distance(p), 0f, 1f)));
 
-    /// <summary>Lays the colour <paramref name="shader"/> gives every pixel over the picture.</summary>
+    /// <summary>
+    /// Lays the colour <paramref name="shader"/> gives every pixel over the picture. Rows are painted in parallel
+    /// (the pictures are made while the first battle is built, so their cost is start-up time): a shader must be
+    /// a pure function of the pixel position.
+    /// </summary>
     public void Paint(Func<Vector2, Color> shader)
     {
-        for (int y = 0; y < Height; y++)
+        ArgumentNullException.ThrowIfNull(shader);
+        Parallel.For(0, Height, y =>
         {
             for (int x = 0; x < Width; x++)
             {
@@ -41,7 +46,7 @@ public sealed class PictureCanvas
                 if (source.A > 0f)
                     pixels[y * Width + x] = Over(source, pixels[y * Width + x]);
             }
-        }
+        });
     }
 
     /// <summary>The picture flipped left to right.</summary>
