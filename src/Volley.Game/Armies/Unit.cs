@@ -9,6 +9,7 @@ using Volley.Engine.Rendering;
 using Volley.Engine.Routines;
 using Volley.Engine.Scenes;
 using Volley.Engine.Tweening;
+using Volley.Presentation.Haptics;
 using Volley.Presentation.Sound;
 using Volley.Projectiles;
 
@@ -75,6 +76,24 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
 
     /// <summary>Played where the unit dies.</summary>
     public SoundData? deathSFX;
+
+    /// <summary>Played where the unit takes a hit it survives.</summary>
+    public SoundData? getHitSFX;
+
+    /// <summary>Played at the bow instead of <see cref="shootSFX"/> when a special arrow flies.</summary>
+    public SoundData? shootFireSFX;
+
+    /// <summary>The bow's draw: started on every aim update, stopped by the shot.</summary>
+    public SoundData? loadingFireSFX;
+
+    /// <summary>Asked for on every walking frame; the record's overlap limit sets the steps' pace.</summary>
+    public SoundData? moveSFX;
+
+    /// <summary>Felt on every shot.</summary>
+    public TapticSettings? shootTaptics;
+
+    /// <summary>Asked for on every walking frame; the pattern's cooldown sets the pace.</summary>
+    public TapticSettings? moveTaptics;
 
     public event Action? OnStartAim;
 
@@ -155,6 +174,9 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
     [Inject(Optional = true)]
     private ISoundPlayer? sounds = null;
 
+    [Inject(Optional = true)]
+    private IHaptics? haptics = null;
+
     public Arrow? SpecialArrow => specialArrow;
 
     public void Setup()
@@ -193,6 +215,10 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
             OnDead?.Invoke();
             TintDead();
         }
+        else
+        {
+            sounds?.PlaySound(getHitSFX, Transform.Position);
+        }
 
         OnTakeDamage?.Invoke();
     }
@@ -223,6 +249,8 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
                 yield break;
             }
 
+            sounds?.PlaySound(moveSFX, Transform.Position);
+            haptics?.Play(moveTaptics);
             float dir = current.X - position.X < 0 ? -1f : 1f;
             SetMovement(MathF.Abs(speed));
             float y = GroundHeight(GroundChecks, GroundChecksRadius);
@@ -240,6 +268,7 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
 
     public void SetAim(float angle, float power)
     {
+        sounds?.PlaySound(loadingFireSFX, Transform.Position);
         if (!aim)
         {
             OnStartAim?.Invoke();
@@ -271,10 +300,13 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
     public Arrow Shoot()
     {
         var template = specialArrow ?? arrowTemplate ?? throw new InvalidOperationException($"Unit '{Name}' has no arrow template.");
+        var sound = specialArrow is not null ? shootFireSFX : shootSFX;
         aim = false;
-        OnShoot?.Invoke();
         var from = bow.Exists() ? bow!.Position : Transform.Position;
-        sounds?.PlaySound(shootSFX, from);
+        sounds?.PlaySound(sound, from);
+        sounds?.StopSound(loadingFireSFX);
+        haptics?.Play(shootTaptics);
+        OnShoot?.Invoke();
         var arrow = instantiator.Instantiate(template, from, Quaternion.Identity);
         arrow.Damage = ArrowDamage(template);
         specialArrow = null;

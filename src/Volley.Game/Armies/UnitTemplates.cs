@@ -43,6 +43,12 @@ public static class UnitTemplates
         root.AddComponent<RagdollContoller>();
         var unit = root.AddComponent<Unit>();
         unit.shootSFX = Presentation.Sound.SoundLibrary.ArrowShot;
+        unit.shootFireSFX = Presentation.Sound.SoundLibrary.FireShot;
+        unit.loadingFireSFX = Presentation.Sound.SoundLibrary.BowDraw;
+        unit.moveSFX = Presentation.Sound.SoundLibrary.Step;
+        unit.getHitSFX = Presentation.Sound.SoundLibrary.UnitHurt;
+        unit.shootTaptics = Presentation.Haptics.TapticLibrary.Shot;
+        unit.moveTaptics = Presentation.Haptics.TapticLibrary.Step;
 
         var legs = Bone(root.Transform, "Legs", new Vector3(0f, 0.45f, 0f), Quaternion.Identity, 0.15f, 0.9f, 1, Vector3.Zero, 10f);
         Visual(legs.Transform, MeshFactory.CreateBox(new Vector3(0.32f, 0.9f, 0.22f)), Vector3.Zero, dark);

@@ -3,6 +3,7 @@ using Volley.Battle;
 using Volley.Engine.Injection;
 using Volley.Levels;
 using Volley.Presentation;
+using Volley.Presentation.Haptics;
 using Volley.Presentation.Sound;
 using Volley.World;
 
@@ -10,17 +11,19 @@ namespace Volley.Content;
 
 /// <summary>
 /// The battle scene's bindings: the level behind the narrow interfaces features and screens use, the two
-/// sides, the level being played, the player's progress records, the balance, the ground, and the sound
-/// and camera services. Everything created in the battle through the container's <see cref="IInstantiator"/>
+/// sides, the level being played, the player's progress records, the balance, the ground, and the sound,
+/// haptics and camera services. Everything created in the battle through the container's <see cref="IInstantiator"/>
 /// (castles, units, arrows) and every level feature is filled from here.
 /// </summary>
 public sealed class BattleInstaller : IInstaller
 {
     private readonly BattleSceneParts parts;
     private readonly LevelInPlay levelInPlay;
+    private readonly IHaptics? haptics;
 
-    public BattleInstaller(BattleSceneParts parts, LevelInPlay levelInPlay)
+    public BattleInstaller(BattleSceneParts parts, LevelInPlay levelInPlay, IHaptics? haptics = null)
     {
+        this.haptics = haptics;
         this.parts = parts ?? throw new ArgumentNullException(nameof(parts));
         this.levelInPlay = levelInPlay ?? throw new ArgumentNullException(nameof(levelInPlay));
     }
@@ -36,6 +39,8 @@ public sealed class BattleInstaller : IInstaller
         builder.BindInstance(parts.Camera).As<IBattleCamera>();
         if (parts.Sound is { } sound)
             builder.BindInstance(sound).As<ISoundPlayer>();
+        if (haptics is not null)
+            builder.BindInstance(haptics).As<IHaptics>();
         builder.BindInstance(parts.Balance);
         builder.BindInstance(parts.Ground);
         builder.BindInstance(levelInPlay);

@@ -9,6 +9,7 @@ using Volley.Engine.Scenes;
 using Volley.Levels;
 using Volley.Presentation;
 using Volley.Presentation.Audio;
+using Volley.Presentation.Haptics;
 using Volley.Presentation.Sound;
 using Volley.Projectiles;
 using Volley.UI;
@@ -63,6 +64,7 @@ public static class BattleScene
         player.bombAbility = bombs;
         var enemy = settings.WithEnemySide ? BuildEnemySide(settings) : null;
         var sound = settings.WithSound ? BuildSound() : null;
+        var haptics = new SceneObject(nameof(TapticManager)).AddComponent<TapticManager>();
         var screens = settings.WithScreens ? ScreenTemplates.CreateUIRoot() : null;
 
         var levelObject = new SceneObject(nameof(Level), null, active: false);
@@ -94,7 +96,7 @@ public static class BattleScene
         contextObject.AddComponent<BattleSceneInfo>().Parts = parts;
         var context = contextObject.AddComponent<SceneContext>();
         context.installers.Add(new GameInstaller());
-        context.installers.Add(new BattleInstaller(parts, levelInPlay));
+        context.installers.Add(new BattleInstaller(parts, levelInPlay, haptics));
         contextObject.SetActive(true);
         parts.Container = context.Container;
         parts.Container?.InjectInto(bombs);

@@ -9,6 +9,7 @@ using Volley.Engine.Mathematics;
 using Volley.Engine.Rendering;
 using Volley.Engine.Routines;
 using Volley.Engine.Scenes;
+using Volley.Presentation.Haptics;
 using Volley.Presentation.Sound;
 
 namespace Volley.Projectiles;
@@ -53,6 +54,12 @@ public sealed class Arrow : Behaviour
     /// <summary>Played where the arrow strikes anything else.</summary>
     public SoundData? hitGroundSFX;
 
+    /// <summary>Felt when the arrow strikes anything but a unit.</summary>
+    public TapticSettings? hitTaptics;
+
+    /// <summary>Felt when the arrow strikes a unit.</summary>
+    public TapticSettings? hitUnitTaptics;
+
     /// <summary>Forward offset of the model while the arrow is held in a hand.</summary>
     public float offset;
 
@@ -72,6 +79,9 @@ public sealed class Arrow : Behaviour
 
     [Inject(Optional = true)]
     private ISoundPlayer? sounds = null;
+
+    [Inject(Optional = true)]
+    private IHaptics? haptics = null;
     private readonly RaycastHit[] ragdollHits = new RaycastHit[3];
     private readonly RaycastHit[] defenceHits = new RaycastHit[3];
     private List<IDamagable>? damagables;
@@ -191,11 +201,14 @@ public sealed class Arrow : Behaviour
             if (unit.Exists())
             {
                 unit!.EnableRagdollColliders(true);
-                sounds?.PlaySound(hitUnitSFX, Transform.Position);
                 cone = UnitShakeCone;
             }
         }
 
+        // One strike, one sound, however many parts of the unit took the damage.
+        bool struckUnit = unit.Exists() && damagables.Count > 0;
+        if (struckUnit)
+            sounds?.PlaySound(hitUnitSFX, hit.Point);
         damagables.Clear();
 
         switch (GetInteraction(collider.SharedMaterial))
@@ -217,6 +230,7 @@ public sealed class Arrow : Behaviour
         }
 
         SetTrailAlpha(0f);
+        haptics?.Play(unit.Exists() ? hitUnitTaptics : hitTaptics);
         OnHit?.Invoke(new ArrowHitInfo(hit.Point, unit.Exists() ? unit : null));
     }
 

@@ -40,6 +40,8 @@ public static class ArrowTemplates
         var arrow = template.AddComponent<Arrow>();
         arrow.hitUnitSFX = Presentation.Sound.SoundLibrary.ArrowHitUnit;
         arrow.hitGroundSFX = Presentation.Sound.SoundLibrary.ArrowHitWood;
+        arrow.hitTaptics = Presentation.Haptics.TapticLibrary.LightHit;
+        arrow.hitUnitTaptics = Presentation.Haptics.TapticLibrary.HeavyHit;
         arrow.hitDamage = hitDamage;
         arrow.arrowLength = arrowLength;
         arrow.offset = 0.3f * arrowLength;

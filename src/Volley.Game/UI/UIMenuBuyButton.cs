@@ -2,11 +2,13 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Volley.Battle;
+using Volley.Engine.Injection;
 using Volley.Engine.Rendering;
 using Volley.Engine.Routines;
 using Volley.Engine.Scenes;
 using Volley.Engine.Tweening;
 using Volley.Engine.UI;
+using Volley.Presentation.Haptics;
 
 namespace Volley.UI;
 
@@ -34,6 +36,9 @@ public sealed class UIMenuBuyButton : Behaviour
     public const float PurchasePunch = 0.12f;
 
     public const float PurchasePunchTime = 0.3f;
+
+    /// <summary>Felt when the player buys this track's upgrade for coins.</summary>
+    public TapticSettings? upgradeTaptics = TapticLibrary.HeavyHit;
 
     /// <summary>The price icon: a coin, or the video icon of a free offer.</summary>
     public Image? iconCoin;
@@ -77,6 +82,9 @@ public sealed class UIMenuBuyButton : Behaviour
     private Action? adsLoadingAction;
     private Action? finishAdsLoadingAction;
     private IRewardedVideo? rewardedVideo;
+
+    [Inject(Optional = true)]
+    private IHaptics? haptics = null;
 
     /// <summary>The video the free offer shows; the stand-in without an ad network when none was given.</summary>
     public IRewardedVideo RewardedVideo
@@ -133,7 +141,10 @@ public sealed class UIMenuBuyButton : Behaviour
         {
             Enable();
             if (button.Exists())
-                button!.OnClick += action;
+            {
+                button!.OnClick += PlayUpgradeTaptics;
+                button.OnClick += action;
+            }
         }
         else
         {
@@ -187,6 +198,8 @@ public sealed class UIMenuBuyButton : Behaviour
             icon!.GetComponentsInChildren(iconImages, includeInactive: true);
         coinIcon ??= iconCoin.Exists() ? iconCoin!.Sprite : null;
     }
+
+    private void PlayUpgradeTaptics() => haptics?.Play(upgradeTaptics);
 
     private void AdsClick()
     {

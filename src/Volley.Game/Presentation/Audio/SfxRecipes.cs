@@ -224,6 +224,67 @@ internal static class SfxRecipes
         return seq.RenderClip("LoseStinger", 0.85f);
     }
 
+    public static AudioClip BowDraw()
+    {
+        const float length = 0.6f;
+        var s = new float[SampleOps.SampleCount(length)];
+        var noise = new NoiseGenerator(83);
+        var creak = new BandPassFilter(300f, 6f, Rate);
+        var soften = new OnePoleLowPass(2500f, Rate);
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / Rate;
+            float u = t / length;
+            // The string tightens: a soft creak whose pitch climbs with the pull, swelling in and easing out.
+            if ((i & 7) == 0)
+                creak.Set(260f + 420f * u, 6f, Rate);
+            float swell = MathF.Sin(MathF.PI * MathF.Min(u * 1.2f, 1f));
+            float grain = 0.6f + 0.4f * MathF.Sin(2f * MathF.PI * 38f * t);
+            s[i] = soften.Process(creak.Process(noise.NextWhite())) * swell * grain;
+        }
+
+        return Finish("BowDraw", s, 0.5f, fadeOutSeconds: 0.08f);
+    }
+
+    public static AudioClip FireWhoosh()
+    {
+        const float length = 0.5f;
+        var s = new float[SampleOps.SampleCount(length)];
+        var noise = new NoiseGenerator(89);
+        var roar = new OnePoleLowPass(900f, Rate);
+        var crackle = new OnePoleHighPass(3000f, Rate);
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / Rate;
+            float u = t / length;
+            float shape = MathF.Sin(MathF.PI * MathF.Pow(u, 0.6f));
+            float n = noise.NextWhite();
+            // A dark rush of flame with sparse pops riding on it.
+            float pop = noise.NextWhite() > 0.985f ? 1f : 0f;
+            s[i] = roar.Process(n) * 1.6f * shape + crackle.Process(pop) * 0.5f * shape;
+        }
+
+        return Finish("FireWhoosh", s, 0.75f, fadeOutSeconds: 0.05f);
+    }
+
+    public static AudioClip Footstep()
+    {
+        var s = new float[SampleOps.SampleCount(0.12f)];
+        var noise = new NoiseGenerator(97);
+        var body = new Oscillator(Waveform.Sine);
+        var sweep = new PitchSweep(140f, 80f, 0.04f);
+        var scuff = new BandPassFilter(900f, 1.5f, Rate);
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / Rate;
+            float low = body.Next(sweep.FrequencyAt(t), Rate) * Envelopes.AttackDecay(t, 0.002f, 0.03f);
+            float grit = scuff.Process(noise.NextWhite()) * Envelopes.AttackDecay(t, 0.001f, 0.02f);
+            s[i] = low + grit * 0.7f;
+        }
+
+        return Finish("Footstep", s, 0.6f, fadeOutSeconds: 0.02f);
+    }
+
     private static void Ping(float[] s, float at, float frequency, float level, float decay)
     {
         int start = SampleOps.SampleCount(at);

@@ -18,6 +18,9 @@ public static class SynthesizedClips
     private static readonly Lazy<AudioClip> uiClick = new(SfxRecipes.UiClick);
     private static readonly Lazy<AudioClip> winStinger = new(SfxRecipes.WinStinger);
     private static readonly Lazy<AudioClip> loseStinger = new(SfxRecipes.LoseStinger);
+    private static readonly Lazy<AudioClip> bowDraw = new(SfxRecipes.BowDraw);
+    private static readonly Lazy<AudioClip> fireWhoosh = new(SfxRecipes.FireWhoosh);
+    private static readonly Lazy<AudioClip> footstep = new(SfxRecipes.Footstep);
     private static readonly Lazy<AudioClip> menuMusic = new(MusicRecipes.MenuLoop);
     private static readonly Lazy<AudioClip> battleMusic = new(MusicRecipes.BattleLoop);
 
@@ -39,6 +42,12 @@ public static class SynthesizedClips
 
     public static AudioClip LoseStinger => loseStinger.Value;
 
+    public static AudioClip BowDraw => bowDraw.Value;
+
+    public static AudioClip FireWhoosh => fireWhoosh.Value;
+
+    public static AudioClip Footstep => footstep.Value;
+
     /// <summary>Seamless loop for the menu.</summary>
     public static AudioClip MenuMusic => menuMusic.Value;
 
@@ -47,7 +56,7 @@ public static class SynthesizedClips
 
     /// <summary>The sound effects (everything but the music loops), built on first call.</summary>
     public static IReadOnlyList<AudioClip> SoundEffects =>
-        [ArrowWhoosh, WoodThud, StoneThud, MetalClang, Explosion, Coins, UiClick, WinStinger, LoseStinger];
+        [ArrowWhoosh, WoodThud, StoneThud, MetalClang, Explosion, Coins, UiClick, WinStinger, LoseStinger, BowDraw, FireWhoosh, Footstep];
 
     /// <summary>
     /// Builds every clip on a thread-pool thread, music first, and returns at once. A clip asked for

@@ -20,11 +20,14 @@ public sealed class TapticInfo
     }
 
     /// <summary>Vibrates once with a random amplitude and duration and starts a random cooldown, unless cooling down.</summary>
-    public void Play()
+    public void Play() => Play(GameHost.Current.Random);
+
+    /// <summary>As <see cref="Play()"/>, drawing from <paramref name="random"/>.</summary>
+    public void Play(GameRandom random)
     {
+        ArgumentNullException.ThrowIfNull(random);
         if (cooldownTimer > 0f)
             return;
-        var random = GameHost.Current.Random;
         float amplitude = random.Range(settings.amplitudeMinMax.X, settings.amplitudeMinMax.Y);
         float duration = random.Range(settings.durationMinMax.X, settings.durationMinMax.Y);
         if (amplitude <= MIN_VALUE || duration <= MIN_VALUE)

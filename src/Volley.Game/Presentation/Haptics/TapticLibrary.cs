@@ -14,6 +14,24 @@ public static class TapticLibrary
         cooldownMinMax = new Vector2(0.08f, 0.15f),
     };
 
+    /// <summary>A bow's release: a short pulse; a volley's many bows blur into one.</summary>
+    public static TapticSettings Shot { get; } = new()
+    {
+        Name = nameof(Shot),
+        durationMinMax = new Vector2(0.03f, 0.05f),
+        amplitudeMinMax = new Vector2(0.35f, 0.5f),
+        cooldownMinMax = new Vector2(0.1f, 0.15f),
+    };
+
+    /// <summary>A marching step: the faintest tick, about twice a second.</summary>
+    public static TapticSettings Step { get; } = new()
+    {
+        Name = nameof(Step),
+        durationMinMax = new Vector2(0.02f, 0.03f),
+        amplitudeMinMax = new Vector2(0.1f, 0.15f),
+        cooldownMinMax = new Vector2(0.4f, 0.5f),
+    };
+
     /// <summary>A unit hit, a balloon burst, an upgrade.</summary>
     public static TapticSettings HeavyHit { get; } = new()
     {

@@ -1,13 +1,19 @@
 using Volley.App;
 using Volley.Battle;
+using Volley.Engine;
 
 namespace Volley.Presentation.Haptics;
 
 /// <summary>
 /// Plays haptic patterns when the player has vibration on, each pattern with a cooldown of its own.
+/// Its draws come from a random source of its own, so feedback never changes how a battle plays out.
 /// </summary>
-public sealed class TapticManager : SingletonMono<TapticManager>
+public sealed class TapticManager : SingletonMono<TapticManager>, IHaptics
 {
+    private const int RandomSeed = 0x7a9;
+
+    private readonly GameRandom random = new(RandomSeed);
+
     /// <summary>Value of the "Taptic" setting that turns vibration off.</summary>
     public const int TAPTIC_OFF = -1;
 
@@ -32,7 +38,7 @@ public sealed class TapticManager : SingletonMono<TapticManager>
             tapticInfo.Add(settings, info);
         }
 
-        info.Play();
+        info.Play(random);
     }
 
     protected override void Update()

@@ -30,6 +30,12 @@ public sealed class SoundData
     /// <summary>Pitch range (X = min, Y = max).</summary>
     public Vector2 randomPitch = Vector2.One;
 
+    /// <summary>
+    /// When set, the record's player draws from a random source seeded by the record's name instead of one
+    /// seeded from the host's: playing it then leaves the battle's own random sequence untouched.
+    /// </summary>
+    public bool ownRandom;
+
     /// <summary>Authored but not read: haptics are played through the taptic manager.</summary>
     public bool vibration;
 

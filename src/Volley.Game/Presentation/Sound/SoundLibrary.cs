@@ -46,6 +46,21 @@ public static class SoundLibrary
     private static readonly Lazy<SoundData> lose = new(() =>
         Flat(nameof(Lose), SynthesizedClips.LoseStinger, (1, 1), 1f, Vector2.One, Vector2.One));
 
+    // One draw per bow at a time, a few bows of a volley audible together.
+    private static readonly Lazy<SoundData> bowDraw = new(() =>
+        Own(Positional(nameof(BowDraw), SynthesizedClips.BowDraw, (2, 4), 0.4f, new(0.5f, 0.7f), new(0.9f, 1.1f))));
+
+    private static readonly Lazy<SoundData> fireShot = new(() =>
+        Own(Positional(nameof(FireShot), SynthesizedClips.FireWhoosh, (1, 3), 0.5f, new(0.8f, 1f), new(0.9f, 1.05f))));
+
+    // One step at a time: asked for every walking frame, it sounds once per clip length.
+    private static readonly Lazy<SoundData> step = new(() =>
+        Own(Positional(nameof(Step), SynthesizedClips.Footstep, (1, 1), 1f, new(0.35f, 0.5f), new(0.85f, 1.1f))));
+
+    // A dull, low knock for a unit that takes the hit and stands.
+    private static readonly Lazy<SoundData> unitHurt = new(() =>
+        Own(Positional(nameof(UnitHurt), SynthesizedClips.StoneThud, (1, 3), 0.5f, new(0.5f, 0.7f), new(1.1f, 1.3f))));
+
     /// <summary>A bow's release; a volley overlaps three for sure and up to six.</summary>
     public static SoundData ArrowShot => arrowShot.Value;
 
@@ -64,6 +79,18 @@ public static class SoundLibrary
 
     public static SoundData Coins => coins.Value;
 
+    /// <summary>A bow being drawn while its unit aims.</summary>
+    public static SoundData BowDraw => bowDraw.Value;
+
+    /// <summary>A special (burning) arrow's release.</summary>
+    public static SoundData FireShot => fireShot.Value;
+
+    /// <summary>A marching step.</summary>
+    public static SoundData Step => step.Value;
+
+    /// <summary>A unit struck but still standing.</summary>
+    public static SoundData UnitHurt => unitHurt.Value;
+
     public static SoundData UiClick => uiClick.Value;
 
     public static SoundData Win => win.Value;
@@ -72,7 +99,7 @@ public static class SoundLibrary
 
     /// <summary>Every record, built on first call.</summary>
     public static IReadOnlyList<SoundData> All =>
-        [ArrowShot, ArrowHitStone, ArrowHitWood, ArrowHitGround, ArrowHitUnit, MetalClang, Explosion, Coins, UiClick, Win, Lose];
+        [ArrowShot, ArrowHitStone, ArrowHitWood, ArrowHitGround, ArrowHitUnit, MetalClang, Explosion, Coins, UiClick, Win, Lose, BowDraw, FireShot, Step, UnitHurt];
 
     /// <summary>The record named <paramref name="name"/> (as the properties are named), or null.</summary>
     public static SoundData? Find(string name) => name switch
@@ -88,8 +115,19 @@ public static class SoundLibrary
         nameof(UiClick) => UiClick,
         nameof(Win) => Win,
         nameof(Lose) => Lose,
+        nameof(BowDraw) => BowDraw,
+        nameof(FireShot) => FireShot,
+        nameof(Step) => Step,
+        nameof(UnitHurt) => UnitHurt,
         _ => null,
     };
+
+    // The sounds added after the battles were recorded keep out of the host's random source.
+    private static SoundData Own(SoundData sound)
+    {
+        sound.ownRandom = true;
+        return sound;
+    }
 
     private static SoundData Positional(string name, AudioClip clip, (int, int) count, float probability, Vector2 volume, Vector2 pitch) =>
         Make(name, clip, count, probability, volume, pitch, sound3d: true);

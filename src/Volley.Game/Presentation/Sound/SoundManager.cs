@@ -42,6 +42,15 @@ public sealed class SoundManager : SingletonMono<SoundManager>, ISoundPlayer
     public static float MixerLevel(float ownLevel, float setting) =>
         SILENT_DB + (ownLevel - SILENT_DB) * Math.Clamp(setting, 0f, 1f);
 
+    // A stable hash (FNV-1a), the same in every process, unlike string.GetHashCode.
+    private static int NameSeed(string name)
+    {
+        uint hash = 2166136261;
+        foreach (char c in name)
+            hash = (hash ^ c) * 16777619;
+        return (int)hash;
+    }
+
     protected override void Awake()
     {
         sfxGroup ??= Host.Audio.SfxGroup;
@@ -62,7 +71,7 @@ public sealed class SoundManager : SingletonMono<SoundManager>, ISoundPlayer
         {
             var holder = new SceneObject(sound.Name, Transform);
             player = holder.AddComponent<SoundObject>();
-            player.Setup(sound, new GameRandom((int)Host.Random.NextUInt()), sfxGroup);
+            player.Setup(sound, new GameRandom(sound.ownRandom ? NameSeed(sound.Name) : (int)Host.Random.NextUInt()), sfxGroup);
             soundDataset[sound] = player;
         }
 
