@@ -19,11 +19,9 @@ public sealed class BattleInstaller : IInstaller
 {
     private readonly BattleSceneParts parts;
     private readonly LevelInPlay levelInPlay;
-    private readonly IHaptics? haptics;
 
-    public BattleInstaller(BattleSceneParts parts, LevelInPlay levelInPlay, IHaptics? haptics = null)
+    public BattleInstaller(BattleSceneParts parts, LevelInPlay levelInPlay)
     {
-        this.haptics = haptics;
         this.parts = parts ?? throw new ArgumentNullException(nameof(parts));
         this.levelInPlay = levelInPlay ?? throw new ArgumentNullException(nameof(levelInPlay));
     }
@@ -39,7 +37,7 @@ public sealed class BattleInstaller : IInstaller
         builder.BindInstance(parts.Camera).As<IBattleCamera>();
         if (parts.Sound is { } sound)
             builder.BindInstance(sound).As<ISoundPlayer>();
-        if (haptics is not null)
+        if (parts.Haptics is { } haptics)
             builder.BindInstance(haptics).As<IHaptics>();
         builder.BindInstance(parts.Balance);
         builder.BindInstance(parts.Ground);

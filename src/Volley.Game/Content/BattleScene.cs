@@ -29,9 +29,6 @@ public static class BattleScene
     /// <summary>The battle is build index 0: every way out of a level reloads it.</summary>
     public const int BuildIndex = 0;
 
-    /// <summary>Launch speed at full pull of the shipped game.</summary>
-    public const float PlayerMaxPower = BattleSceneSettings.DEFAULT_PLAYER_MAX_POWER;
-
     public static void Register(GameHost host, GameContent content) => Register(host, BattleSceneSettings.From(content));
 
     public static void Register(GameHost host, BattleSceneSettings settings, Action<BattleSceneParts>? built = null)
@@ -60,7 +57,7 @@ public static class BattleScene
         ground.offset = settings.GroundOffset;
         var camera = BuildCameraRig();
         var player = BuildPlayerSide(settings);
-        var bombs = BuildBombsAbility(settings);
+        var bombs = settings.BombArrow is { } bombArrow ? BuildBombsAbility(bombArrow) : null;
         player.bombAbility = bombs;
         var enemy = settings.WithEnemySide ? BuildEnemySide(settings) : null;
         var sound = settings.WithSound ? BuildSound() : null;
@@ -90,16 +87,18 @@ public static class BattleScene
             Balance = balance,
             Ground = ground,
             Screens = screens,
+            Haptics = haptics,
         };
 
         var contextObject = new SceneObject("BattleContext", null, active: false);
         contextObject.AddComponent<BattleSceneInfo>().Parts = parts;
         var context = contextObject.AddComponent<SceneContext>();
         context.installers.Add(new GameInstaller());
-        context.installers.Add(new BattleInstaller(parts, levelInPlay, haptics));
+        context.installers.Add(new BattleInstaller(parts, levelInPlay));
         contextObject.SetActive(true);
         parts.Container = context.Container;
-        parts.Container?.InjectInto(bombs);
+        if (bombs is not null)
+            parts.Container?.InjectInto(bombs);
 
         player.SceneObject.SetActive(true);
         enemy?.SceneObject.SetActive(true);
@@ -147,11 +146,11 @@ public static class BattleScene
     }
 
     /// <summary>The player's bomb: three bowmen at a time load the bomb arrow.</summary>
-    private static BombsAbility BuildBombsAbility(BattleSceneSettings settings) => new()
+    private static BombsAbility BuildBombsAbility(Arrow bombArrow) => new()
     {
         abilityName = "Bombs",
         saveId = AbilitiesInfo.BOMBS_ABILITY,
-        bombArrow = ArrowTemplates.CreateBomb(settings.PlayerUnitMaterial, settings.EnemyUnitMaterial),
+        bombArrow = bombArrow,
         GetBombSFX = SoundLibrary.MetalClang,
     };
 

@@ -1,6 +1,7 @@
 using Volley.Battle;
 using Volley.Engine.Injection;
 using Volley.Presentation;
+using Volley.Presentation.Haptics;
 using Volley.Presentation.Sound;
 using Volley.UI;
 using Volley.World;
@@ -27,6 +28,8 @@ public sealed class BattleSceneParts
     public required Ground Ground { get; init; }
 
     public UIController? Screens { get; init; }
+
+    public TapticManager? Haptics { get; init; }
 
     /// <summary>The scene's container; set once the scene context has woken.</summary>
     public GameContainer? Container { get; internal set; }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Volley.Engine.Rendering;
 using Volley.Features;
 using Volley.Levels;
+using Volley.Projectiles;
 
 namespace Volley.Content;
 
@@ -25,6 +26,9 @@ public sealed record BattleSceneSettings
     public Material? EnemyUnitMaterial { get; init; }
 
     public float PlayerMaxPower { get; init; } = DEFAULT_PLAYER_MAX_POWER;
+
+    /// <summary>The arrow the player's bombs load; without one the player has no bomb ability.</summary>
+    public Arrow? BombArrow { get; init; }
 
     /// <summary>Units the player gets on top of the army level; null keeps the level's own default.</summary>
     public int? UnitsCountBoost { get; init; }
@@ -51,6 +55,7 @@ public sealed record BattleSceneSettings
             EnemyCastles = content.EnemyCastles,
             PlayerUnitMaterial = content.PlayerUnitMaterial,
             EnemyUnitMaterial = content.EnemyUnitMaterial,
+            BombArrow = content.BombArrowTemplate,
         };
     }
 }

@@ -41,6 +41,9 @@ public sealed class GameContent
 
     public Arrow ArrowTemplate { get; private set; } = null!;
 
+    /// <summary>The arrow a bomb loads: the plain arrow with a blast on its hit.</summary>
+    public Arrow BombArrowTemplate { get; private set; } = null!;
+
     /// <summary>The player's bowman.</summary>
     public UnitArchetype Bowman { get; private set; } = null!;
 
@@ -79,6 +82,7 @@ public sealed class GameContent
     private void Build(ContentFiles files)
     {
         ArrowTemplate = ArrowTemplates.Create(PlayerUnitMaterial, EnemyUnitMaterial);
+        BombArrowTemplate = ArrowTemplates.CreateBomb(PlayerUnitMaterial, EnemyUnitMaterial);
         Bowman = new UnitArchetype { unitTemplate = UnitTemplates.CreateBowman(PlayerUnitMaterial, ArrowTemplate) };
         var enemyBowman = UnitTemplates.CreateBowman(EnemyUnitMaterial, ArrowTemplate);
         enemyBowman.SceneObject.AddComponent<MoneyForKill>();

@@ -25,6 +25,7 @@ internal sealed class LevelBattle
     private readonly LevelCollection collection;
     private readonly CastleCollection playerCastles;
     private readonly CastleCollection enemyCastles;
+    private readonly Arrow bombArrow = ArrowTemplates.CreateBomb();
 
     /// <param name="levels">The levels of the one pack, in order.</param>
     public LevelBattle(GameHost host, params LevelExample[] levels)
@@ -79,6 +80,7 @@ internal sealed class LevelBattle
             WithScreens = WithScreens,
             WithSound = false,
             GroundOffset = System.Numerics.Vector3.Zero,
+            BombArrow = bombArrow,
         };
         BattleScene.Register(host, settings, parts => Parts = parts);
         host.Scenes.LoadSceneNow(BattleScene.BuildIndex);
