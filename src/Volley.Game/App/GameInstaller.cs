@@ -1,10 +1,11 @@
 using Autofac;
+using Volley.Analytics;
 using Volley.Engine.Injection;
 using Volley.UI;
 
 namespace Volley.App;
 
-/// <summary>The game scene's installer: the screen controller, as the one instance the scene holds.</summary>
+/// <summary>The game scene's installer: the screen controller, as the one instance the scene holds, and the analytics sink.</summary>
 public sealed class GameInstaller : IInstaller
 {
     public void Install(ContainerBuilder builder)
@@ -15,5 +16,6 @@ public sealed class GameInstaller : IInstaller
             .As<UIController>()
             .SingleInstance()
             .ExternallyOwned();
+        builder.RegisterType<LoggedAnalyticsService>().As<IAnalyticsService>().SingleInstance().IfNotRegistered(typeof(IAnalyticsService));
     }
 }
