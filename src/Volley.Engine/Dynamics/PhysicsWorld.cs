@@ -36,6 +36,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Quaternion> rotations = new();
     private readonly List<RigidBodyShape> baseShapes = new();
     private readonly List<Collider> subtreeColliders = new();
+    private List<Transform> movedTransforms = new();
+    private List<Transform> syncingTransforms = new();
     private bool stepping;
     private bool flushing;
     private bool disposed;
@@ -116,23 +118,52 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>Teleports bodies and static colliders whose transforms game code moved since the last sync.</summary>
+    /// <remarks>Only transforms that moved are visited (they queue themselves), so a query among thousands of
+    /// resting bodies and bricks costs nothing here.</remarks>
     public void SyncTransforms()
     {
         Flush();
-        for (int i = 0; i < bodies.Count; i++)
+        while (movedTransforms.Count > 0)
         {
-            var b = bodies[i];
-            if (b.Transform.Version != b.writtenVersion)
-                Teleport(b);
-        }
-
-        for (int i = 0; i < staticColliders.Count; i++)
-        {
-            var c = staticColliders[i];
-            if (c.Transform.Version != c.staticVersion)
-                PlaceStatic(c);
+            (movedTransforms, syncingTransforms) = (syncingTransforms, movedTransforms);
+            for (int i = 0; i < syncingTransforms.Count; i++)
+                SyncMoved(syncingTransforms[i]);
+            syncingTransforms.Clear();
         }
     }
+
+    /// <summary>Transforms moved since the last sync that carry a built body or static collider.</summary>
+    internal int PendingTransformCount => movedTransforms.Count;
+
+    internal void TransformMoved(Transform t) => movedTransforms.Add(t);
+
+    private static void SyncMoved(Transform t)
+    {
+        t.physicsQueued = false;
+        if (t.physicsUsers == 0)
+            return;
+        var obj = t.SceneObject;
+        for (int i = 0; i < obj.ComponentCount; i++)
+        {
+            switch (obj.GetComponentAt(i))
+            {
+                case RigidBody b when b.jitter is not null && t.Version != b.writtenVersion:
+                    Teleport(b);
+                    break;
+                case Collider c when c.staticBody is not null && t.Version != c.staticVersion:
+                    PlaceStatic(c);
+                    break;
+            }
+        }
+    }
+
+    private void Track(Transform t)
+    {
+        t.physicsWorld = this;
+        t.physicsUsers++;
+    }
+
+    private static void Untrack(Transform t) => t.physicsUsers--;
 
     /// <summary>Shape batches handed to the physics library so far (one per body rebuild, never one per shape).</summary>
     internal int ShapeBatchCount { get; private set; }
@@ -388,6 +419,7 @@ public sealed partial class PhysicsWorld : IDisposable
         collidersByShape[shape.ShapeId] = c;
         c.staticIndex = staticColliders.Count;
         staticColliders.Add(c);
+        Track(t);
         PlaceStatic(c);
     }
 
@@ -395,6 +427,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         collidersByShape.Remove(c.shape!.ShapeId);
         world.Remove(c.staticBody!);
+        Untrack(c.Transform);
         c.staticBody = null;
         c.shape = null;
         int index = c.staticIndex;
@@ -417,6 +450,7 @@ public sealed partial class PhysicsWorld : IDisposable
             b.jitter = j;
             b.bodyIndex = bodies.Count;
             bodies.Add(b);
+            Track(b.Transform);
             created = true;
             jointsDirty = true;
         }
@@ -598,6 +632,7 @@ public sealed partial class PhysicsWorld : IDisposable
         var j = b.jitter!;
         ReleaseShapes(b);
         world.Remove(j);
+        Untrack(b.Transform);
         b.jitter = null;
         int index = b.bodyIndex;
         int last = bodies.Count - 1;

@@ -18,6 +18,12 @@ public sealed class Transform : Component
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
 
+    // Physics users of this transform (its object's built body and static colliders): a move queues the
+    // transform once for the world's next sync, so syncing costs what moved, not what exists.
+    internal Dynamics.PhysicsWorld? physicsWorld;
+    internal int physicsUsers;
+    internal bool physicsQueued;
+
     public Transform? Parent => parent;
 
     public Transform Root
@@ -297,6 +303,12 @@ public sealed class Transform : Component
     private void MarkChanged()
     {
         Version++;
+        if (physicsUsers > 0 && !physicsQueued)
+        {
+            physicsQueued = true;
+            physicsWorld!.TransformMoved(this);
+        }
+
         if (worldDirty && HasChanged)
         {
             // Descendants of a dirty transform are dirty already, but they may have cleared HasChanged.
