@@ -21,6 +21,8 @@ public static class Autoplay
         // Boot: the one place autoplay loads the content and opens the first scene. What fails here goes to
         // Main's handlers; a failure while playing is reported below with the levels played so far.
         GameStart.Boot(host, options.Level);
+        // Headless battles run far faster than the builds: wait for them before the first battle starts.
+        GameStart.SoundsReady.Wait();
         try
         {
             var session = new AutoplaySession(host);

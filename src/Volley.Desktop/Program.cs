@@ -180,7 +180,6 @@ public static class Program
         }
         else
         {
-            Volley.Presentation.Audio.SynthesizedClips.WarmUpInBackground();
             Volley.Content.GameStart.Boot(host, options.Level);
             if (options.Bot)
                 Volley.Autoplay.DemoPlayer.Create();
