@@ -7,7 +7,8 @@ public static class Program
     /// <summary>
     /// <c>dotnet run -c Release --project bench/Volley.Bench</c> runs every benchmark;
     /// <c>-- --filter '*Routine*'</c> picks some; <c>-- alloc</c> only measures bytes allocated per idle frame;
-    /// <c>-- battle</c> plays level 0 headless against the clock; <c>-- volley-alloc</c> measures bytes per frame of a player's volley.
+    /// <c>-- battle</c> plays level 0 headless against the clock; <c>-- volley-alloc</c> measures bytes per frame of a player's volley;
+    /// <c>-- idle-step</c> times the physics step of the heaviest castle battle while nobody shoots.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -15,6 +16,8 @@ public static class Program
             return AllocationCheck.Run();
         if (args.Length > 0 && args[0] == "battle")
             return BattleRunCheck.Run();
+        if (args.Length > 0 && args[0] == "idle-step")
+            return IdleStepCheck.Run();
         if (args.Length > 0 && args[0] == "volley-alloc")
             return VolleyAllocationCheck.Run();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

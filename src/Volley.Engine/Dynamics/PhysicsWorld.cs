@@ -326,7 +326,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (disposed)
             return;
-        if (!b.IsActiveAndEnabled && b.jitter is not null && !stepping)
+        if (!b.IsBuildable && b.jitter is not null && !stepping)
             RemoveBody(b);
         BodyShapesChanged(b);
         b.SceneObject.GetComponentsInChildren(subtreeColliders, includeInactive: true);
@@ -358,7 +358,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 {
                     var b = processingBodies[i];
                     b.queued = false;
-                    if (b.IsActiveAndEnabled && !b.IsDestroyed)
+                    if (b.IsBuildable && !b.IsDestroyed)
                         RebuildBody(b);
                     else if (b.jitter is not null)
                         RemoveBody(b);
@@ -397,7 +397,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             var b = t.SceneObject.GetComponent<RigidBody>();
             if (b is not null && b.IsActiveAndEnabled)
-                return b;
+                return b.Simulated ? b : null;
         }
 
         return null;

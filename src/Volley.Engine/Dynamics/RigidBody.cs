@@ -40,6 +40,9 @@ public sealed class RigidBody : Behaviour
     private bool interpolate;
 
     [Authored]
+    private bool simulated = true;
+
+    [Authored]
     private bool hasCustomCenterOfMass;
 
     [Authored]
@@ -97,6 +100,33 @@ public sealed class RigidBody : Behaviour
             MarkDirty();
         }
     }
+
+    /// <summary>
+    /// False takes the body out of the simulation: it has no physics body and costs the step nothing, and its
+    /// own colliders stay findable by queries as static colliders placed by their transforms (they are not
+    /// handed to a body above). For figures whose bones are posed by animation until they fall.
+    /// </summary>
+    public bool Simulated
+    {
+        get => simulated;
+        set
+        {
+            if (simulated == value)
+                return;
+            if (!value && jitter is not null)
+            {
+                storedVelocity = jitter.Velocity.ToN();
+                storedAngularVelocity = jitter.AngularVelocity.ToN();
+            }
+
+            simulated = value;
+            if (IsActiveAndEnabled)
+                Host.Physics.BodyChanged(this);
+        }
+    }
+
+    /// <summary>Enabled, active and simulated: the body has (or will have at the next flush) a physics body.</summary>
+    internal bool IsBuildable => simulated && IsActiveAndEnabled;
 
     public bool UseGravity
     {

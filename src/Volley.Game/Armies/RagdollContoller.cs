@@ -6,9 +6,11 @@ using Volley.Engine.Scenes;
 namespace Volley.Armies;
 
 /// <summary>
-/// Switches a unit between its posed rig and a ragdoll. While posed, the bones are kinematic and their
-/// colliders triggers (an arrow may find them, but they never push their own unit); as a ragdoll they are
-/// dynamic, solid and free of the rig's hierarchy.
+/// Switches a unit between its posed rig and a ragdoll. While posed, the bones' bodies are out of the
+/// simulation (a standing army costs the physics step nothing) and their colliders off, or triggers once the
+/// unit was struck (an arrow may find them, but they never push their own unit); as a ragdoll the bodies are
+/// simulated, dynamic, solid and free of the rig's hierarchy, their joints limited about the pose the unit
+/// fell from.
 /// </summary>
 public sealed class RagdollContoller : Behaviour
 {
@@ -36,6 +38,7 @@ public sealed class RagdollContoller : Behaviour
             if (on && body.Transform.Parent != Transform)
                 body.Transform.SetParent(Transform, worldPositionStays: true);
             body.IsKinematic = !on;
+            body.Simulated = on;
         }
 
         for (int i = 0; i < colliders.Count; i++)
