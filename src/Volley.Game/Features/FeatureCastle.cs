@@ -35,7 +35,7 @@ public sealed class FeatureCastle : ALevelGameplayFeature, IUnitFeature, IPowerF
     public const int FIRST_CHEST_LEVEL = 2;
 
     /// <summary>How far in front of the castle a chest may stand, in metres.</summary>
-    public const float CHEST_REACH = 10f;
+    public const float CHEST_REACH = 6f;
 
     // Shared by every castle feature of a host: only the first of a level sets the castle up.
     private static readonly HostLocal<object> Initialized = new();
