@@ -98,6 +98,7 @@ public static class Program
         using var host = new GameHost(new GameHostOptions { Preferences = preferences, ExceptionPolicy = ExceptionPolicy.LogAndContinue });
         // The outcome screens' pictures are painted in code; start on them while the window opens.
         Volley.UI.OutcomePictures.WarmUpInBackground();
+        Volley.UI.PopupPictures.WarmUpInBackground();
         RaylibWindow window;
         try
         {

@@ -12,7 +12,8 @@ namespace Volley.Autoplay;
 /// Plays levels headless with the aiming bot, through the same menu, input panel and outcome screens a
 /// player uses, and checks on the way that the game stays sane (no lost frame budget, no NaN position,
 /// no negative coins). On the menu it first buys upgrades with the pointer, the cheapest it can pay for
-/// until none is left (<see cref="UpgradePolicy"/>), then presses Play.
+/// until none is left (<see cref="UpgradePolicy"/>), then presses Play. What pops up on the way (a new land,
+/// a chest's reward) the <see cref="PopupCloser"/> closes with the pointer.
 /// </summary>
 public sealed class AutoplaySession
 {
@@ -41,9 +42,13 @@ public sealed class AutoplaySession
     public AutoplayResult PlayOne()
     {
         using var scope = host.MakeCurrent();
+        PopupCloser.Ensure();
         var battle = WaitFor(BattleSceneInfo.Loaded, "the battle");
         var level = battle.Level;
-        var menu = WaitFor(() => battle.Screens?.activeScreen as UIMenuScreen, "the menu");
+        // The menu counts once it is in sight: the new-land screen hides it until it is closed.
+        var menu = WaitFor(() => battle.Screens?.activeScreen is UIMenuScreen { SceneObject.ActiveInHierarchy: true } shown ? shown : null, "the menu");
+        // A menu shown again starts and lays itself out in the next frame.
+        host.Step(FrameTime);
         int levelId = level.CurrentLevelId;
         bool? won = null;
         int playerTurns = 0;

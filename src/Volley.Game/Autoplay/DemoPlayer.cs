@@ -9,7 +9,8 @@ namespace Volley.Autoplay;
 /// <summary>
 /// Lets the aiming bot play in a window, battle after battle (the desktop's --bot mode, for demos and
 /// screenshots): on the menu it buys the cheapest upgrades it can pay for, one tap at a time, then presses
-/// Play and gives the battle a bot; it leaves each outcome screen after a pause.
+/// Play and gives the battle a bot; it leaves each outcome screen after a pause. Popups are closed by the
+/// <see cref="PopupCloser"/>.
 /// </summary>
 public sealed class DemoPlayer : Behaviour
 {
@@ -27,6 +28,7 @@ public sealed class DemoPlayer : Behaviour
     {
         var obj = new SceneObject(nameof(DemoPlayer));
         obj.DontDestroyOnLoad();
+        PopupCloser.Ensure();
         return obj.AddComponent<DemoPlayer>();
     }
 
@@ -41,7 +43,8 @@ public sealed class DemoPlayer : Behaviour
         }
 
         var active = UIController.Instance?.activeScreen;
-        var screen = active is UIMenuScreen or UIWinScreen or UILoseScreen ? active : null;
+        // A screen hidden under the new-land screen waits until that is closed.
+        var screen = active is UIMenuScreen or UIWinScreen or UILoseScreen && active.SceneObject.ActiveInHierarchy ? active : null;
         if (screen is null || screen != lastScreen)
         {
             lastScreen = screen;

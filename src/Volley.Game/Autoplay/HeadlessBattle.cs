@@ -66,12 +66,13 @@ public sealed class HeadlessBattle : IDisposable
 
     public int EnemyVolleys { get; private set; }
 
-    /// <summary>Adds the bot and presses Play.</summary>
+    /// <summary>Adds the bot (and what closes popups for it) and presses Play.</summary>
     public void Play()
     {
         using (Host.MakeCurrent())
         {
             AimBot.Create(Battle);
+            PopupCloser.Ensure();
             Level.StartLevel();
         }
     }

@@ -41,6 +41,11 @@ public static class ContentLimits
     public static readonly ContentRange<int> ModuleRows = new(1, 16);
     public static readonly ContentRange<double> ModuleHeight = new(0.5, 50);
 
+    // chests/chest.json
+    public static readonly ContentRange<int> ChestHealth = new(1, 100000);
+    public static readonly ContentRange<int> ChestMaxArrows = new(1, 1000);
+    public static readonly ContentRange<double> ChestSize = new(0.3, 5);
+
     /// <summary>A balloon holds up one of the castle's modules by its index, or floats free at −1.</summary>
     public static readonly ContentRange<int> PropModule = new(-1, ModulesPerCastle.Max - 1);
 }

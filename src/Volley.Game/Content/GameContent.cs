@@ -10,7 +10,7 @@ namespace Volley.Content;
 
 /// <summary>
 /// Everything the battle is built from, read from data/ and turned into templates once per host:
-/// the level collection, both castle collections, the bowman and arrow templates, the team materials.
+/// the level collection, both castle collections, the reward chest, the bowman and arrow templates, the team materials.
 /// <see cref="Problems"/> lists every problem found in the data with its file and place. The game starts only
 /// from content without a problem (<see cref="LoadOrThrow"/>); <see cref="Load(string?)"/> keeps what loaded,
 /// for tests and tools that look at the problems.
@@ -43,6 +43,12 @@ public sealed class GameContent
 
     /// <summary>The arrow a bomb loads: the plain arrow with a blast on its hit.</summary>
     public Arrow BombArrowTemplate { get; private set; } = null!;
+
+    /// <summary>What the reward chest is made of.</summary>
+    public ChestSettings Chest { get; private set; } = ChestSettings.Default;
+
+    /// <summary>The reward chest the enemy castle may carry.</summary>
+    public Chest ChestTemplate { get; private set; } = null!;
 
     /// <summary>The player's bowman.</summary>
     public UnitArchetype Bowman { get; private set; } = null!;
@@ -88,10 +94,14 @@ public sealed class GameContent
         enemyBowman.SceneObject.AddComponent<MoneyForKill>();
         EnemyBowman = new UnitArchetype { unitTemplate = enemyBowman };
 
+        if (files.Chest is { } chestJson)
+            Chest = ChestContentLoader.Load(chestJson, Problems);
+        ChestTemplate = ChestTemplateBuilder.Create(Chest);
+
         Catalog
             .AddTheme("meadow", ThemeTemplates.CreateMeadow)
             .AddTheme("autumn", ThemeTemplates.CreateAutumn)
-            .AddFeature("castle", _ => new FeatureCastle());
+            .AddFeature("castle", _ => new FeatureCastle { chestTemplate = ChestTemplate });
 
         // No castle for a side leaves its collection empty, with the reason in Problems.
         var castles = files.Castles is { } castlesJson ? CastleContentLoader.Load(castlesJson, Problems) : CastleLayouts.None;

@@ -31,9 +31,20 @@ public sealed class FeatureCastle : ALevelGameplayFeature, IUnitFeature, IPowerF
 
     public const float CAMERA_LOOK_TIME = 0.15f;
 
+    /// <summary>Chests stand on levels from this id on, on every other level.</summary>
+    public const int FIRST_CHEST_LEVEL = 2;
+
+    /// <summary>How far in front of the castle a chest may stand, in metres.</summary>
+    public const float CHEST_REACH = 6f;
+
     // Shared by every castle feature of a host: only the first of a level sets the castle up.
     private static readonly HostLocal<object> Initialized = new();
     private static readonly object InitializedMarker = new();
+
+    /// <summary>The reward chest placed in front of the castle on some levels; none, no chest.</summary>
+    public Chest? chestTemplate;
+
+    private readonly List<Vector3> chestCandidates = new();
 
     public event Action? OnUnitDamaged;
 
@@ -56,11 +67,21 @@ public sealed class FeatureCastle : ALevelGameplayFeature, IUnitFeature, IPowerF
     [Inject(Optional = true)]
     public IBattleCamera? Camera { get; set; }
 
+    /// <summary>Makes the chest, so that it gets the scene's sound.</summary>
+    [Inject(Optional = true)]
+    public IInstantiator? Instantiator { get; set; }
+
+    /// <summary>The chest standing in front of the castle, until it is broken.</summary>
+    public Chest? SpawnedChest { get; private set; }
+
     public override bool IsActive => AiController is { } controller && controller.units.Count > 0;
 
     public Vector3 ViewCenterPoint => AiController?.CastlePoint ?? Vector3.Zero;
 
     public Bounds ViewBounds => AiController?.Castle is { } castle && castle.Exists() ? castle.CastleBounds : Bounds.Empty;
+
+    /// <summary>Whether the level with <paramref name="levelId"/> gets a chest: from level 2 on, the even ones.</summary>
+    public static bool HasChest(int levelId) => levelId >= FIRST_CHEST_LEVEL && levelId % 2 == 0;
 
     /// <summary>The castle's x before the ground's random choice: from start to end over the first 20 level ids.</summary>
     public static float NominalCastleX(float enemyStartX, float enemyEndX, int levelId) =>
@@ -108,6 +129,38 @@ public sealed class FeatureCastle : ALevelGameplayFeature, IUnitFeature, IPowerF
     {
         if (AiController?.Castle is { } castle && castle.Exists())
             castle.SetupBounds();
+        ChestSpawn();
+    }
+
+    /// <summary>
+    /// On chest levels, stands the chest at a place picked at random from the strip in front of the castle; when
+    /// it is broken the level hears of it and the chest goes after its opening.
+    /// </summary>
+    public void ChestSpawn()
+    {
+        var level = Level;
+        var template = chestTemplate;
+        var controller = AiController;
+        if (level is null || template is null || !HasChest(level.CurrentLevelId))
+            return;
+        if (controller?.CurrentSegment is not { } segment || !segment.Exists() || controller.Castle is not { } castle || !castle.Exists())
+            return;
+
+        chestCandidates.Clear();
+        IReadOnlyList<GroundSegment> row = Ground.Exists() ? Ground!.segments : [];
+        ChestStrip.Candidates(row, segment, castle.CastleBounds.Min.X, template.Transform.LocalScale.X, CHEST_REACH, chestCandidates);
+        if (chestCandidates.Count == 0)
+            return;
+
+        var place = chestCandidates[Rng.Range(0, chestCandidates.Count)];
+        var chest = (Instantiator ?? PlainInstantiator.Default).Instantiate(template, place, Quaternion.Identity);
+        SpawnedChest = chest;
+        chest.OnDestroyChest += () =>
+        {
+            level.InvokeChestDestroyed();
+            chest.RemoveAfterOpening();
+            SpawnedChest = null;
+        };
     }
 
     public override void EnableFeature()

@@ -20,4 +20,7 @@ public interface ICastleFeatureLevel : IRoundMoneyTotal
 
     /// <summary>Earlier levels of the whole sequence whose level type is the default one.</summary>
     int EnemyCastleLevel { get; }
+
+    /// <summary>A reward chest was broken: the screens grant its bomb.</summary>
+    void InvokeChestDestroyed();
 }

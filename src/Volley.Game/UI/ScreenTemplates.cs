@@ -37,7 +37,7 @@ public static class ScreenTemplates
         UIMenuScreen.LevelPrefix, UIMenuBuyButton.LevelPrefix, UIMenuBuyButton.FreeCaption, UpgradeButtonTemplates.CastleCaption,
         UpgradeButtonTemplates.GearCaption, UpgradeButtonTemplates.ArmyCaption, PlayerPowerCaption, EnemyPowerCaption, PlayCaption, WinTitle, LoseTitle, ContinueCaption,
         RestartCaption, DoubleRewardCaption, PreviousShotCaption, LoadingCaption, PauseTitle, ResumeCaption, QuitCaption, SaveNoticeTitle, SaveNoticeDetail,
-        "°%+KM",
+        "°%+KM", .. PopupTemplates.Texts,
     ];
 
     /// <summary>One template of each screen, for <see cref="UIController.screenTemplates"/>.</summary>
@@ -62,6 +62,9 @@ public static class ScreenTemplates
         controller.screenTemplates.AddRange(CreateAll());
         controller.winSFX = SoundLibrary.Win;
         controller.defeatSFX = SoundLibrary.Lose;
+        controller.chestPopupTemplate = PopupTemplates.CreateChestPopup();
+        controller.bombPopupTemplate = PopupTemplates.CreateBombPopup();
+        controller.unlockedScreen = PopupTemplates.CreateNewLandScreen();
 
         var loading = FullScreen("Loading Screen", root.Transform);
         var loadingShade = loading.SceneObject.AddComponent<Image>();
@@ -152,7 +155,7 @@ public static class ScreenTemplates
         screen.enemyHealthBar = HudTemplates.HealthBar(t, 1);
         screen.levelBar = HudTemplates.LevelBar(t);
         screen.letterings = HudTemplates.Letterings(t);
-        AbilityButtonTemplates.CreateAbilities(t);
+        screen.abilities = AbilityButtonTemplates.CreateAbilities(t);
         return screen;
     }
 

@@ -1,12 +1,15 @@
 using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Volley.Ads;
+using Volley.Analytics;
 using Volley.App;
 using Volley.Battle;
 using Volley.Engine.Injection;
 using Volley.Engine.Routines;
 using Volley.Engine.Scenes;
 using Volley.Engine.UI;
+using Volley.Levels;
 using Volley.Presentation.Sound;
 
 namespace Volley.UI;
@@ -14,7 +17,8 @@ namespace Volley.UI;
 /// <summary>
 /// The game scene's UI root: shows exactly one full screen at a time (menu first, since every level is a fresh
 /// load of the scene), swaps screens on the level's events, and owns the two input protections of every
-/// screen: a short block after a button press and the overlay while a rewarded ad loads.
+/// screen: a short block after a button press and the overlay while a rewarded ad loads. It hosts the popups
+/// over the screens (the chest's reward, the bomb offer) above the popup block, and the new-land screen.
 /// </summary>
 public sealed class UIController : SingletonMono<UIController>
 {
@@ -32,14 +36,24 @@ public sealed class UIController : SingletonMono<UIController>
     /// <summary>One template per screen class.</summary>
     public List<UIScreen> screenTemplates = new();
 
+    public UIChestPopup? chestPopupTemplate;
+
+    public UIBombPopup? bombPopupTemplate;
+
     /// <summary>Full-screen blocker drawn under a popup and over everything else.</summary>
     public SceneObject? popupBlock;
 
     /// <summary>Its receive-touches flag is what the input protections switch.</summary>
     public CanvasGroup? canvasGroup;
 
+    /// <summary>The new-land screen: the template, replaced by the live screen while it is shown.</summary>
+    public UINewLandUnlockedScreen? unlockedScreen;
+
     /// <summary>Overlay shown while a rewarded ad loads.</summary>
     public Transform? loadingScreen;
+
+    /// <summary>Configured with the outcome sounds; the bomb's own sound is the ability's.</summary>
+    public SoundData? getBombSFX;
 
     /// <summary>Played, not positioned, as the win screen comes up.</summary>
     public SoundData? winSFX;
@@ -50,9 +64,18 @@ public sealed class UIController : SingletonMono<UIController>
     [NotCloned]
     public UIScreen? activeScreen;
 
+    /// <summary>The open chest popup, or null.</summary>
+    [NotCloned]
+    public UIChestPopup? chestPopup;
+
+    /// <summary>The open bomb offer, or null.</summary>
+    [NotCloned]
+    public UIBombPopup? bombPopup;
+
     private ILevelEvents? level;
     private ILevelEvents? subscribedLevel;
     private Routine? adsLoadingScreenNeededRoutine;
+    private Action? chestPopupClosed;
 
     /// <summary>Instantiates the screens so that their own dependencies are injected; plain clones without it.</summary>
     [Inject(Optional = true)]
@@ -61,6 +84,14 @@ public sealed class UIController : SingletonMono<UIController>
     /// <summary>Plays the outcome sounds: injected, set, or else the scene's sound manager.</summary>
     [Inject(Optional = true)]
     public ISoundPlayer? Sound { get; set; }
+
+    /// <summary>Where the popups report what the player did.</summary>
+    [Inject(Optional = true)]
+    public IAnalyticsService? Analytics { get; set; }
+
+    /// <summary>Given to the bomb offer; without it nothing offers a video.</summary>
+    [Inject(Optional = true)]
+    public IAdvertisementManager? Advertisement { get; set; }
 
     /// <summary>False hides the whole UI when a controller is created; kept across scene loads (per host).</summary>
     public static bool UiActive
@@ -113,6 +144,55 @@ public sealed class UIController : SingletonMono<UIController>
         // The overlay covers the new screen but stays under later popups.
         if (loadingScreen.Exists())
             loadingScreen!.SetSiblingIndex(screen.Transform.SiblingIndex + 1);
+    }
+
+    /// <summary>
+    /// Shows the new-land screen over the menu when a new land begins: the first level of a pack other than the
+    /// first, and not the pack the menu last stored.
+    /// </summary>
+    public void ShowUnlockedScreen(LevelService service)
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        if (service.Collection is null || !unlockedScreen.Exists() || unlockedScreen!.SceneObject.ActiveInHierarchy)
+            return;
+        var entry = service.CurrentSequenceInfo;
+        if (entry.pack == PlayerInfo.Instance.LastPack.Value || entry.pack == 0 || entry.levelInPack != 0)
+            return;
+
+        var screen = InstantiateUnder(unlockedScreen);
+        screen.Level ??= Level;
+        unlockedScreen = screen;
+        screen.Show();
+        var shown = activeScreen;
+        if (shown.Exists())
+            shown!.SceneObject.SetActive(false);
+        screen.OnHided += () =>
+        {
+            if (shown.Exists())
+                shown!.SceneObject.SetActive(true);
+            Destroy(screen.SceneObject);
+        };
+    }
+
+    /// <summary>Opens the bomb offer; <paramref name="onClaim"/> runs when the player earned the bomb volley.</summary>
+    public void ShowBombPopup(Action onClaim)
+    {
+        ArgumentNullException.ThrowIfNull(onClaim);
+        if (!bombPopupTemplate.Exists() || bombPopup.Exists())
+            return;
+        Analytics?.ReportEvent(UIBombPopup.EVENT_SEEN);
+        var popup = OpenPopup(bombPopupTemplate!);
+        popup.Level ??= Level as IPopupLevel;
+        popup.Analytics ??= Analytics;
+        popup.Advertisement ??= Advertisement;
+        bombPopup = popup;
+        popup.Show(() =>
+        {
+            Host.Preferences.Save();
+            RefreshAbilities();
+            Destroy(popup.SceneObject);
+            HidePopupBlock();
+        }, onClaim);
     }
 
     /// <summary>Handler of every screen's ad-loading request and result.</summary>
@@ -169,13 +249,17 @@ public sealed class UIController : SingletonMono<UIController>
         if (current is null)
         {
             Host.Log.Warning("UIController: no level in the scene; screens will not follow the battle");
-            return;
+        }
+        else
+        {
+            subscribedLevel = current;
+            current.OnLevelStarted += Level_OnLevelStarted;
+            current.OnLevelLose += Level_OnLevelLose;
+            current.OnLevelWin += Level_OnLevelWin;
+            current.OnChestDestroyed += Level_OnChestDestroyed;
         }
 
-        subscribedLevel = current;
-        current.OnLevelStarted += Level_OnLevelStarted;
-        current.OnLevelLose += Level_OnLevelLose;
-        current.OnLevelWin += Level_OnLevelWin;
+        ShowUnlockedScreen(LevelService.Instance);
     }
 
     protected override void OnDestroy()
@@ -185,6 +269,7 @@ public sealed class UIController : SingletonMono<UIController>
         subscribedLevel.OnLevelStarted -= Level_OnLevelStarted;
         subscribedLevel.OnLevelLose -= Level_OnLevelLose;
         subscribedLevel.OnLevelWin -= Level_OnLevelWin;
+        subscribedLevel.OnChestDestroyed -= Level_OnChestDestroyed;
         subscribedLevel = null;
     }
 
@@ -198,9 +283,64 @@ public sealed class UIController : SingletonMono<UIController>
 
     private void Level_OnLevelWin()
     {
+        // The win waits for the chest's reward: the bomb is added first, then the win screen comes.
+        if (chestPopup.Exists())
+        {
+            chestPopupClosed += ShowWin;
+            return;
+        }
+
+        ShowWin();
+    }
+
+    private void ShowWin()
+    {
         PlayFlat(winSFX);
         SwitchScreenTo<UIWinScreen>();
     }
+
+    private void Level_OnChestDestroyed()
+    {
+        if (!chestPopupTemplate.Exists())
+            return;
+        var popup = OpenPopup(chestPopupTemplate!);
+        popup.Level ??= Level as IPopupLevel;
+        chestPopup = popup;
+        popup.Show(() =>
+        {
+            var abilities = AbilitiesInfo.Instance;
+            abilities.BombCount += 1;
+            HidePopupBlock();
+            Host.Preferences.Save();
+            RefreshAbilities();
+            Destroy(popup.SceneObject);
+            chestPopup = null;
+            var closed = chestPopupClosed;
+            chestPopupClosed = null;
+            closed?.Invoke();
+        });
+    }
+
+    /// <summary>Opens <paramref name="template"/> over everything, with the popup block just under it.</summary>
+    private T OpenPopup<T>(T template)
+        where T : Component
+    {
+        if (popupBlock.Exists())
+        {
+            popupBlock!.SetActive(true);
+            popupBlock.Transform.SetAsLastSibling();
+        }
+
+        return InstantiateUnder(template);
+    }
+
+    private void HidePopupBlock()
+    {
+        if (popupBlock.Exists())
+            popupBlock!.SetActive(false);
+    }
+
+    private void RefreshAbilities() => ActiveScreen<UIGameScreen>()?.UpdateAbilities();
 
     private void PlayFlat(SoundData? sound) => (Sound ?? SoundManager.Instance)?.PlaySound(sound, Vector3.Zero);
 
@@ -227,11 +367,15 @@ public sealed class UIController : SingletonMono<UIController>
             canvasGroup!.BlocksRaycasts = value;
     }
 
-    private UIScreen InstantiateScreen(UIScreen template)
+    private UIScreen InstantiateScreen(UIScreen template) => InstantiateUnder(template);
+
+    /// <summary>A clone of <paramref name="template"/> as the controller's last child, injected when the scene has a container.</summary>
+    private T InstantiateUnder<T>(T template)
+        where T : Component
     {
         if (Container is null)
             return Instantiate(template, Transform);
         var clone = Container.Instantiate(template.SceneObject, parent: Transform);
-        return clone.GetComponent<UIScreen>()!;
+        return clone.GetComponent<T>()!;
     }
 }

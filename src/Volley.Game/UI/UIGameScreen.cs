@@ -20,7 +20,17 @@ public sealed class UIGameScreen : UIScreen
 
     public UILetterings? letterings;
 
+    /// <summary>The bomb button.</summary>
+    public UIAbilities? abilities;
+
     private ILevelEvents? subscribed;
+
+    /// <summary>Refreshes the bomb button (the stock changed outside it: a chest's bomb, a popup closed).</summary>
+    public void UpdateAbilities()
+    {
+        if (abilities.Exists())
+            abilities!.UpdateAbilities();
+    }
 
     /// <summary>Shows a coin lettering for a kill that paid <paramref name="cost"/>.</summary>
     public void Unit_OnDead(int cost)

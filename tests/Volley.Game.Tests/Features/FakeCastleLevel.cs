@@ -19,5 +19,9 @@ internal sealed class FakeCastleLevel : ICastleFeatureLevel
 
     public int MoneyForRound { get; private set; }
 
+    public int ChestsDestroyed { get; private set; }
+
+    public void InvokeChestDestroyed() => ChestsDestroyed++;
+
     public void AddMoneyForRound(int money) => MoneyForRound += money;
 }

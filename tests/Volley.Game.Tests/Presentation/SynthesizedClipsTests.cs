@@ -74,7 +74,7 @@ public class SynthesizedClipsTests
         await SynthesizedClips.WarmUpInBackground();
         Assert.Same(SynthesizedClips.BattleMusic, SynthesizedClips.BattleMusic);
         Assert.Same(SynthesizedClips.Coins, SynthesizedClips.SoundEffects[5]);
-        Assert.Equal(12, SynthesizedClips.SoundEffects.Select(c => c.Name).Distinct().Count());
+        Assert.Equal(13, SynthesizedClips.SoundEffects.Select(c => c.Name).Distinct().Count());
     }
 
     private static AudioClip Get(string name) =>

@@ -7,8 +7,8 @@ using Volley.UI;
 
 namespace Volley.Game.Tests.UI;
 
-/// <summary>A level stand-in in the scene: raises the outcome events on demand, counts Play and the upgrades it was told of.</summary>
-internal sealed class TestLevel : Behaviour, ILevelEvents
+/// <summary>A level stand-in in the scene: raises the outcome events on demand, counts Play and the upgrades it was told of, holds the popups' turn block.</summary>
+internal sealed class TestLevel : Behaviour, ILevelEvents, IPopupLevel
 {
     public event Action? OnLevelStarted;
 
@@ -41,6 +41,10 @@ internal sealed class TestLevel : Behaviour, ILevelEvents
     public CastleCollection PlayerCastleCollection { get; set; } = new();
 
     public int StartCount { get; private set; }
+
+    public bool BlockTurns { get; set; }
+
+    public int CountAdBombs { get; set; }
 
     /// <summary>The upgrade calls in order: "castle", "gear", "army".</summary>
     public List<string> Upgrades { get; } = new();

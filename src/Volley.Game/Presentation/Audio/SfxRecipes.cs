@@ -285,6 +285,29 @@ internal static class SfxRecipes
         return Finish("Footstep", s, 0.6f, fadeOutSeconds: 0.02f);
     }
 
+    /// <summary>A wooden crack as the lid bursts, then coins spilling out with a bright shimmer.</summary>
+    public static AudioClip ChestOpen()
+    {
+        var s = new float[SampleOps.SampleCount(0.9f)];
+        var noise = new NoiseGenerator(97);
+        var body = new Oscillator(Waveform.Sine);
+        var sweep = new PitchSweep(240f, 110f, 0.08f);
+        var crack = new BandPassFilter(900f, 3f, Rate);
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / Rate;
+            float burst = noise.NextWhite() * Envelopes.AttackDecay(t, 0.0006f, 0.012f);
+            s[i] = body.Next(sweep.FrequencyAt(t), Rate) * Envelopes.AttackDecay(t, 0.002f, 0.07f) + crack.Process(burst) * 2.2f;
+        }
+
+        // The coins: a falling run of rings, then a high glint (E6, B5, G#6, E7).
+        Ping(s, 0.12f, 1318.5f, 0.7f, 0.12f);
+        Ping(s, 0.2f, 987.8f, 0.6f, 0.12f);
+        Ping(s, 0.28f, 1661.2f, 0.7f, 0.16f);
+        Ping(s, 0.36f, 2637f, 0.35f, 0.25f);
+        return Finish("ChestOpen", s, 0.85f, fadeOutSeconds: 0.1f);
+    }
+
     private static void Ping(float[] s, float at, float frequency, float level, float decay)
     {
         int start = SampleOps.SampleCount(at);

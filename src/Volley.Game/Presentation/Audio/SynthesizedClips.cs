@@ -21,6 +21,7 @@ public static class SynthesizedClips
     private static readonly Lazy<AudioClip> bowDraw = new(SfxRecipes.BowDraw);
     private static readonly Lazy<AudioClip> fireWhoosh = new(SfxRecipes.FireWhoosh);
     private static readonly Lazy<AudioClip> footstep = new(SfxRecipes.Footstep);
+    private static readonly Lazy<AudioClip> chestOpen = new(SfxRecipes.ChestOpen);
     private static readonly Lazy<AudioClip> menuMusic = new(MusicRecipes.MenuLoop);
     private static readonly Lazy<AudioClip> battleMusic = new(MusicRecipes.BattleLoop);
 
@@ -48,6 +49,8 @@ public static class SynthesizedClips
 
     public static AudioClip Footstep => footstep.Value;
 
+    public static AudioClip ChestOpen => chestOpen.Value;
+
     /// <summary>Seamless loop for the menu.</summary>
     public static AudioClip MenuMusic => menuMusic.Value;
 
@@ -56,7 +59,7 @@ public static class SynthesizedClips
 
     /// <summary>The sound effects (everything but the music loops), built on first call.</summary>
     public static IReadOnlyList<AudioClip> SoundEffects =>
-        [ArrowWhoosh, WoodThud, StoneThud, MetalClang, Explosion, Coins, UiClick, WinStinger, LoseStinger, BowDraw, FireWhoosh, Footstep];
+        [ArrowWhoosh, WoodThud, StoneThud, MetalClang, Explosion, Coins, UiClick, WinStinger, LoseStinger, BowDraw, FireWhoosh, Footstep, ChestOpen];
 
     /// <summary>
     /// Builds every clip on a thread-pool thread, music first, and returns at once. A clip asked for

@@ -61,6 +61,9 @@ public static class SoundLibrary
     private static readonly Lazy<SoundData> unitHurt = new(() =>
         Own(Positional(nameof(UnitHurt), SynthesizedClips.StoneThud, (1, 3), 0.5f, new(0.5f, 0.7f), new(1.1f, 1.3f))));
 
+    private static readonly Lazy<SoundData> chestOpen = new(() =>
+        Own(Positional(nameof(ChestOpen), SynthesizedClips.ChestOpen, (1, 1), 1f, new(0.9f, 1f), new(0.95f, 1.05f))));
+
     /// <summary>A bow's release; a volley overlaps three for sure and up to six.</summary>
     public static SoundData ArrowShot => arrowShot.Value;
 
@@ -91,6 +94,9 @@ public static class SoundLibrary
     /// <summary>A unit struck but still standing.</summary>
     public static SoundData UnitHurt => unitHurt.Value;
 
+    /// <summary>A reward chest bursting open.</summary>
+    public static SoundData ChestOpen => chestOpen.Value;
+
     public static SoundData UiClick => uiClick.Value;
 
     public static SoundData Win => win.Value;
@@ -99,7 +105,7 @@ public static class SoundLibrary
 
     /// <summary>Every record, built on first call.</summary>
     public static IReadOnlyList<SoundData> All =>
-        [ArrowShot, ArrowHitStone, ArrowHitWood, ArrowHitGround, ArrowHitUnit, MetalClang, Explosion, Coins, UiClick, Win, Lose, BowDraw, FireShot, Step, UnitHurt];
+        [ArrowShot, ArrowHitStone, ArrowHitWood, ArrowHitGround, ArrowHitUnit, MetalClang, Explosion, Coins, UiClick, Win, Lose, BowDraw, FireShot, Step, UnitHurt, ChestOpen];
 
     /// <summary>The record named <paramref name="name"/> (as the properties are named), or null.</summary>
     public static SoundData? Find(string name) => name switch
@@ -119,6 +125,7 @@ public static class SoundLibrary
         nameof(FireShot) => FireShot,
         nameof(Step) => Step,
         nameof(UnitHurt) => UnitHurt,
+        nameof(ChestOpen) => ChestOpen,
         _ => null,
     };
 

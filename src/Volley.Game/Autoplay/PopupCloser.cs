@@ -1,0 +1,64 @@
+using System.Numerics;
+using Volley.Engine.Scenes;
+using Volley.Engine.UI;
+using Volley.UI;
+
+namespace Volley.Autoplay;
+
+/// <summary>
+/// Closes what pops up over the screens as a player would, with a pointer tap once each is fully shown: takes
+/// the chest's reward, turns the bomb offer down and leaves the new-land screen with its button. It lives
+/// across scene loads, so one serves a whole autoplay run or window session.
+/// </summary>
+public sealed class PopupCloser : Behaviour
+{
+    private Vector2? pendingRelease;
+
+    /// <summary>Taps made so far.</summary>
+    public int Taps { get; private set; }
+
+    /// <summary>The closer of this host, made on first use.</summary>
+    public static PopupCloser Ensure()
+    {
+        if (FindObjectOfType<PopupCloser>() is { } existing)
+            return existing;
+        var obj = new SceneObject(nameof(PopupCloser));
+        obj.DontDestroyOnLoad();
+        return obj.AddComponent<PopupCloser>();
+    }
+
+    protected override void Update()
+    {
+        // A tap is a press in one frame and the release in the next.
+        if (pendingRelease is { } release)
+        {
+            Host.Input.ReportPointer(release, down: false);
+            pendingRelease = null;
+            return;
+        }
+
+        if (NextControl(UIController.Instance) is { } control)
+            Tap(control);
+    }
+
+    private static Component? NextControl(UIController? screens)
+    {
+        if (!screens.Exists() || screens!.canvasGroup is { BlocksRaycasts: false })
+            return null;
+        if (screens.chestPopup is { Shown: true } chest && chest.claimButton.Exists())
+            return chest.claimButton;
+        if (screens.bombPopup is { Shown: true } bomb && bomb.closeButton.Exists())
+            return bomb.closeButton;
+        if (screens.unlockedScreen is { ButtonShown: true } land && land.SceneObject.ActiveInHierarchy && land.button.Exists())
+            return land.button!.SceneObject.GetComponent<Button>();
+        return null;
+    }
+
+    private void Tap(Component control)
+    {
+        var position = PointerTap.ScreenCentre(control);
+        Host.Input.ReportPointer(position, down: true);
+        pendingRelease = position;
+        Taps++;
+    }
+}
