@@ -38,6 +38,12 @@ public sealed class CommandLineOptions
 
     public bool Fullscreen { get; private set; }
 
+    /// <summary>True when --windowed or --fullscreen was given: it wins over the stored choice.</summary>
+    public bool FullscreenGiven { get; private set; }
+
+    /// <summary>True when --size was given: it wins over the window's stored place.</summary>
+    public bool SizeGiven { get; private set; }
+
     public int Width { get; private set; } = 1280;
 
     public int Height { get; private set; } = 720;
@@ -113,9 +119,11 @@ public sealed class CommandLineOptions
                     break;
                 case "--windowed":
                     o.Fullscreen = false;
+                    o.FullscreenGiven = true;
                     break;
                 case "--fullscreen":
                     o.Fullscreen = true;
+                    o.FullscreenGiven = true;
                     break;
                 case "--size":
                 {
@@ -125,6 +133,7 @@ public sealed class CommandLineOptions
                         throw new ArgumentException($"--size needs WIDTHxHEIGHT, not '{Shown(v)}'.");
                     o.Width = Count(parts[0], 320, MaxWindowSide);
                     o.Height = Count(parts[1], 240, MaxWindowSide);
+                    o.SizeGiven = true;
                     break;
                 }
 

@@ -1,5 +1,6 @@
 using Volley.Desktop.Showcase;
 using Volley.Engine;
+using Volley.Engine.Platform;
 using Volley.Engine.Raylib.Audio;
 using Volley.Engine.Raylib.Platform;
 using Volley.Engine.Raylib.Rendering;
@@ -111,6 +112,12 @@ public static class Program
 
         try
         {
+            // Screenshots and timed runs keep the size asked for, so their pictures are comparable.
+            bool timed = options.ScreenshotPath is not null || options.FramesGiven;
+            var windowPreferences = new WindowPreferences(preferences);
+            windowPreferences.Restore(window, keepSize: options.SizeGiven || timed, fullscreenOverride: options.FullscreenGiven || timed ? options.Fullscreen : null);
+            host.Platform.Window = window;
+            host.Platform.UrlOpener = new SystemBrowser(line => host.Log.Warning(line));
             using var renderer = new SceneRenderer { ShowStats = options.Stats };
             using var audio = RaylibAudioOutput.TryOpen(host, Console.WriteLine);
             host.Screen.Resize(window.Width, window.Height);
@@ -124,7 +131,6 @@ public static class Program
             // goes to Main's handlers.
             Boot(host, options);
 
-            bool timed = options.ScreenshotPath is not null || options.FramesGiven;
             var loop = new DesktopLoop(host, window, renderer, new DesktopLoopOptions
             {
                 ExitAfterFrames = timed ? options.Frames : null,
@@ -134,6 +140,7 @@ public static class Program
                 // Where the bot plays, it drives the pointer; the mouse would cancel its pulls.
                 PointerFromMouse = !options.Bot && options.Sandbox != BattleSandbox,
                 ScreenshotEvery = options.ScreenshotEvery,
+                WindowPreferences = timed ? null : windowPreferences,
             });
             if (audio is not null)
                 loop.FrameFinished += audio.Update;

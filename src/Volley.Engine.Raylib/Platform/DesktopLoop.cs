@@ -62,6 +62,8 @@ public sealed class DesktopLoop
 
                 Raylib_cs.Raylib.BeginDrawing();
                 host.Step(dt);
+                if (window.ShowFrameRate)
+                    Raylib_cs.Raylib.DrawFPS(12, window.Height - 32);
                 FrameFinished?.Invoke();
                 FrameCount++;
                 bool last = options.ExitAfterFrames is int n && FrameCount >= n;
@@ -89,6 +91,7 @@ public sealed class DesktopLoop
                 if (last)
                     break;
                 HandleFullscreenKeys();
+                options.WindowPreferences?.Remember(window);
             }
         }
         finally
@@ -157,6 +160,7 @@ public sealed class DesktopLoop
     {
         try
         {
+            options.WindowPreferences?.Remember(window);
             host.Application.ReportQuit();
         }
         finally

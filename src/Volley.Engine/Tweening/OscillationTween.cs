@@ -95,6 +95,7 @@ internal sealed class OscillationTween : Tween
         switch (channel)
         {
             case OscillationChannel.Position:
+            case OscillationChannel.Plane:
                 startVector = transform.LocalPosition;
                 break;
             case OscillationChannel.Scale:
@@ -119,6 +120,12 @@ internal sealed class OscillationTween : Tween
                 if (snapping)
                     position = new Vector3(MathF.Round(position.X), MathF.Round(position.Y), MathF.Round(position.Z));
                 transform.LocalPosition = position;
+                break;
+            case OscillationChannel.Plane:
+                var plane = new Vector2(startVector.X + offset.X, startVector.Y + offset.Y);
+                if (snapping)
+                    plane = new Vector2(MathF.Round(plane.X), MathF.Round(plane.Y));
+                transform.LocalPosition = new Vector3(plane, transform.LocalPosition.Z);
                 break;
             case OscillationChannel.Scale:
                 transform.LocalScale = startVector + offset;
