@@ -27,6 +27,7 @@ public sealed class CommandLineOptions
           --bot                  let the aiming bot play in the window, battle after battle
           --sandbox NAME         open a small test scene: showcase (the renderer's target scene) or battle
                                  (a battle of the shipped content played by the bot, progress untouched)
+          --popup NAME           open a popup over the first menu: settings, rate-us or consent
           --stats                print frame-time percentiles, draw calls and allocations on exit
 
         Exit codes: 0 done; 1 an unexpected failure (details in crash.log in the data folder);
@@ -66,6 +67,9 @@ public sealed class CommandLineOptions
     public string? Sandbox { get; private set; }
 
     public bool Stats { get; private set; }
+
+    /// <summary>A popup to open over the first menu (<see cref="PopupOpener.Names"/>).</summary>
+    public string? Popup { get; private set; }
 
     public bool Bot { get; private set; }
 
@@ -165,6 +169,15 @@ public sealed class CommandLineOptions
                 case "--bot":
                     o.Bot = true;
                     break;
+                case "--popup":
+                {
+                    var v = Value();
+                    if (!PopupOpener.Names.Contains(v))
+                        throw new ArgumentException($"--popup needs one of {string.Join(", ", PopupOpener.Names)}, not '{Shown(v)}'.");
+                    o.Popup = v;
+                    break;
+                }
+
                 case "--stats":
                     o.Stats = true;
                     break;

@@ -189,6 +189,8 @@ public static class Program
         {
             Volley.Presentation.Audio.SynthesizedClips.WarmUpInBackground();
             Volley.Content.GameStart.Boot(host, options.Level);
+            if (options.Popup is { } popup)
+                PopupOpener.Create(popup);
             if (options.Bot)
                 Volley.Autoplay.DemoPlayer.Create();
         }

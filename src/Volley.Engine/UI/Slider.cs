@@ -18,6 +18,9 @@ public sealed class Slider : Selectable, IDragHandler
     /// <summary>Moved along the track to the value (its horizontal anchors are set to the value's fraction).</summary>
     public RectTransform? Handle;
 
+    /// <summary>Pointer positions this close to an end (a fraction of the track) give the end itself, so muting is easy.</summary>
+    public float EndSnap = 0.01f;
+
     [Volley.Engine.Scenes.Authored]
     private float value;
 
@@ -72,6 +75,10 @@ public sealed class Slider : Selectable, IDragHandler
             return;
         var local = Vector2.Transform(screenPoint, toLocal);
         float t = Math.Clamp((local.X - area.X) / area.Width, 0f, 1f);
+        if (t < EndSnap)
+            t = 0f;
+        else if (t > 1f - EndSnap)
+            t = 1f;
         Value = MinValue + (MaxValue - MinValue) * t;
     }
 

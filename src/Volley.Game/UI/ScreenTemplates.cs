@@ -38,6 +38,7 @@ public static class ScreenTemplates
         UpgradeButtonTemplates.GearCaption, UpgradeButtonTemplates.ArmyCaption, PlayerPowerCaption, EnemyPowerCaption, PlayCaption, WinTitle, LoseTitle, ContinueCaption,
         RestartCaption, DoubleRewardCaption, PreviousShotCaption, LoadingCaption, PauseTitle, ResumeCaption, QuitCaption, SaveNoticeTitle, SaveNoticeDetail,
         "°%+KM",
+        .. PopupTemplates.Texts,
     ];
 
     /// <summary>One template of each screen, for <see cref="UIController.screenTemplates"/>.</summary>
@@ -60,6 +61,9 @@ public static class ScreenTemplates
         var controller = root.AddComponent<UIController>();
         controller.canvasGroup = group;
         controller.screenTemplates.AddRange(CreateAll());
+        controller.settingsPopupTemplate = PopupTemplates.CreateSettingsPopup();
+        controller.rateUsPopupTemplate = PopupTemplates.CreateRateUsPopup();
+        controller.gdprPopupTemplate = PopupTemplates.CreateGdprPopup();
         controller.winSFX = SoundLibrary.Win;
         controller.defeatSFX = SoundLibrary.Lose;
 
@@ -116,6 +120,8 @@ public static class ScreenTemplates
         var gear = UpgradeButtonTemplates.Create(UIMenuScreen.StackButtons.Gear, t, TopLeft, new Vector2(210f, 635f));
         var army = UpgradeButtonTemplates.Create(UIMenuScreen.StackButtons.Army, t, TopLeft, new Vector2(210f, 850f));
 
+        var settings = PopupTemplates.SettingsButton(t, TopRight, new Vector2(-95f, 90f), 110f);
+
         var play = Button("Play", t, PlayCaption, BottomCenter, new Vector2(0f, -150f), new Vector2(500f, 150f), PlayGreen, SpriteShape.Play);
 
         var screen = root.AddComponent<UIMenuScreen>();
@@ -127,6 +133,7 @@ public static class ScreenTemplates
         screen.gearButton = gear;
         screen.armyButton = army;
         screen.playButton = play;
+        screen.settingsButton = settings;
         screen.buttonCastleSFX = SoundLibrary.Coins;
         screen.buttonGearSFX = SoundLibrary.Coins;
         screen.buttonArmySFX = SoundLibrary.Coins;

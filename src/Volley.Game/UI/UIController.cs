@@ -32,6 +32,12 @@ public sealed class UIController : SingletonMono<UIController>
     /// <summary>One template per screen class.</summary>
     public List<UIScreen> screenTemplates = new();
 
+    public UISettingsPopup? settingsPopupTemplate;
+
+    public UIRateUsPopup? rateUsPopupTemplate;
+
+    public UIGDPRPopup? gdprPopupTemplate;
+
     /// <summary>Full-screen blocker drawn under a popup and over everything else.</summary>
     public SceneObject? popupBlock;
 
@@ -50,8 +56,18 @@ public sealed class UIController : SingletonMono<UIController>
     [NotCloned]
     public UIScreen? activeScreen;
 
+    [NotCloned]
+    public UISettingsPopup? settingsPopup;
+
+    [NotCloned]
+    public UIRateUsPopup? rateUsPopup;
+
+    [NotCloned]
+    public UIGDPRPopup? gdprPopup;
+
     private ILevelEvents? level;
     private ILevelEvents? subscribedLevel;
+    private ProposalManager? proposals;
     private Routine? adsLoadingScreenNeededRoutine;
 
     /// <summary>Instantiates the screens so that their own dependencies are injected; plain clones without it.</summary>
@@ -134,6 +150,34 @@ public sealed class UIController : SingletonMono<UIController>
             loadingScreen!.SceneObject.SetActive(value);
     }
 
+    /// <summary>Opens the settings over the menu. When they switch to another popup the blocker stays for it.</summary>
+    public void ShowSettings()
+    {
+        if (settingsPopup.Exists() || OpenPopup(settingsPopupTemplate) is not { } popup)
+            return;
+        settingsPopup = popup;
+        popup.OnConsentRequested += ShowGDPR;
+        popup.Show(closed => ClosePopup(popup, closed));
+    }
+
+    /// <summary>Asks for a rating (the proposal manager decides when the player may be asked).</summary>
+    public void ShowRateUs()
+    {
+        if (rateUsPopup.Exists() || OpenPopup(rateUsPopupTemplate) is not { } popup)
+            return;
+        rateUsPopup = popup;
+        popup.Show(() => ClosePopup(popup, true));
+    }
+
+    /// <summary>Asks for the consent to personalised ads.</summary>
+    public void ShowGDPR()
+    {
+        if (gdprPopup.Exists() || OpenPopup(gdprPopupTemplate) is not { } popup)
+            return;
+        gdprPopup = popup;
+        popup.Show(() => ClosePopup(popup, true));
+    }
+
     /// <summary>Adds 1000 coins and refreshes the menu (a debug command).</summary>
     public static void DebugMoney()
     {
@@ -165,6 +209,7 @@ public sealed class UIController : SingletonMono<UIController>
     protected override void Start()
     {
         SwitchScreenTo<UIMenuScreen>();
+        ListenToProposals();
         var current = Level;
         if (current is null)
         {
@@ -180,6 +225,9 @@ public sealed class UIController : SingletonMono<UIController>
 
     protected override void OnDestroy()
     {
+        if (proposals is not null)
+            proposals.OnRateUsRequested -= Proposals_OnRateUsRequested;
+        proposals = null;
         if (subscribedLevel is null)
             return;
         subscribedLevel.OnLevelStarted -= Level_OnLevelStarted;
@@ -189,6 +237,51 @@ public sealed class UIController : SingletonMono<UIController>
     }
 
     private void Level_OnLevelStarted() => SwitchScreenTo<UIGameScreen>();
+
+    // The manager may have decided before this controller started: a pending request is answered at once.
+    private void ListenToProposals()
+    {
+        proposals = ProposalManager.Instance;
+        if (proposals is null)
+            return;
+        proposals.OnRateUsRequested += Proposals_OnRateUsRequested;
+        if (proposals.RateUsPending)
+            Proposals_OnRateUsRequested();
+    }
+
+    private void Proposals_OnRateUsRequested()
+    {
+        if (proposals?.TakeRateUsRequest() == true)
+            ShowRateUs();
+    }
+
+    /// <summary>A new popup from <paramref name="template"/> over everything, with the blocker just under it.</summary>
+    private T? OpenPopup<T>(T? template)
+        where T : Behaviour
+    {
+        if (!template.Exists())
+            return null;
+        if (popupBlock.Exists())
+        {
+            popupBlock!.SetActive(true);
+            popupBlock.Transform.SetAsLastSibling();
+        }
+
+        if (Container is null)
+            return Instantiate(template!, Transform);
+        return Container.Instantiate(template!.SceneObject, parent: Transform).GetComponent<T>();
+    }
+
+    private void ClosePopup(Behaviour popup, bool hideBlock)
+    {
+        if (hideBlock && popupBlock.Exists())
+            popupBlock!.SetActive(false);
+        if (popup.Exists())
+        {
+            popup.SceneObject.SetActive(false);
+            Destroy(popup.SceneObject);
+        }
+    }
 
     private void Level_OnLevelLose()
     {
