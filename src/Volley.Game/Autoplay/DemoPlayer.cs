@@ -40,6 +40,19 @@ public sealed class DemoPlayer : Behaviour
             return;
         }
 
+        // A popup over the menu (the rate-us question) goes first, by its close button, once it has grown in.
+        if (OpenPopups.CloseButton(UIController.Instance) is { } close)
+        {
+            shownFor += Time.UnscaledDeltaTime;
+            if (shownFor >= screenPause)
+            {
+                Tap(close);
+                shownFor = 0f;
+            }
+
+            return;
+        }
+
         var active = UIController.Instance?.activeScreen;
         var screen = active is UIMenuScreen or UIWinScreen or UILoseScreen ? active : null;
         if (screen is null || screen != lastScreen)
