@@ -112,10 +112,10 @@ public static class Program
 
         try
         {
-            // Screenshots and timed runs keep the size asked for, so their pictures are comparable.
             bool timed = options.ScreenshotPath is not null || options.FramesGiven;
-            var windowPreferences = new WindowPreferences(preferences);
-            windowPreferences.Restore(window, keepSize: options.SizeGiven || timed, fullscreenOverride: options.FullscreenGiven || timed ? options.Fullscreen : null);
+            // A timed run neither takes the player's window settings nor leaves its own behind.
+            var windowPreferences = timed ? null : new WindowPreferences(preferences);
+            windowPreferences?.Restore(window, keepSize: options.SizeGiven, fullscreenOverride: options.FullscreenGiven ? options.Fullscreen : null);
             host.Platform.Window = window;
             host.Platform.UrlOpener = new SystemBrowser(line => host.Log.Warning(line));
             using var renderer = new SceneRenderer { ShowStats = options.Stats };
@@ -140,7 +140,7 @@ public static class Program
                 // Where the bot plays, it drives the pointer; the mouse would cancel its pulls.
                 PointerFromMouse = !options.Bot && options.Sandbox != BattleSandbox,
                 ScreenshotEvery = options.ScreenshotEvery,
-                WindowPreferences = timed ? null : windowPreferences,
+                WindowPreferences = windowPreferences,
             });
             if (audio is not null)
                 loop.FrameFinished += audio.Update;

@@ -109,7 +109,8 @@ public static class PopupTemplates
     private static Transform PopupPanel(Transform root, Vector2 size, string title, Sprite picture, out Engine.UI.Button close)
     {
         Panel("Panel Shade", root, Center, new Vector2(0f, 10f), size, Shade, 40f);
-        var panel = Panel("Panel", root, Center, Vector2.Zero, size, PanelDeep, 40f).Transform;
+        // Opaque, so the castle behind does not show through the controls.
+        var panel = Panel("Panel", root, Center, Vector2.Zero, size, PanelDeep.WithAlpha(1f), 40f).Transform;
         var header = Panel("Header", panel, TopCenter, new Vector2(0f, 50f), new Vector2(size.X, 100f), HeaderBlue, 40f).Transform;
         // Squares the header's lower corners where it meets the body.
         Panel("Header Base", panel, TopCenter, new Vector2(0f, 85f), new Vector2(size.X, 30f), HeaderBlue, 0f);
@@ -187,7 +188,7 @@ public static class PopupTemplates
     private static Engine.UI.Button LinkButton(string name, Transform parent, string caption, Vector2 offset, Vector2 size)
     {
         var button = ImageButton(name, parent, TopCenter, offset, size, Sprite.RoundedRectangle(size.Y * 0.3f), Track);
-        Label("Caption", button.Transform, caption, size.Y * 0.44f, Center, Vector2.Zero, new Vector2(size.X - 30f, size.Y), color: LinkBlue);
+        Label("Caption", button.Transform, caption, size.Y * 0.5f, Center, Vector2.Zero, new Vector2(size.X - 30f, size.Y), color: LinkBlue);
         return button;
     }
 }
