@@ -61,9 +61,8 @@ public sealed class DesktopLoop
                 float dt = FrameCount == 0 ? 1f / Math.Max(1, options.TargetFps) : Math.Clamp(Raylib_cs.Raylib.GetFrameTime(), 0f, options.MaxFrameTime);
 
                 Raylib_cs.Raylib.BeginDrawing();
+                renderer.ShowFrameRate = window.ShowFrameRate;
                 host.Step(dt);
-                if (window.ShowFrameRate)
-                    Raylib_cs.Raylib.DrawFPS(12, window.Height - 32);
                 FrameFinished?.Invoke();
                 FrameCount++;
                 bool last = options.ExitAfterFrames is int n && FrameCount >= n;

@@ -41,7 +41,7 @@ public sealed class RaylibWindow : IDesktopWindow, IDisposable
 
     public bool IsFullscreen { get; private set; }
 
-    /// <summary>The frame loop draws the frames per second in the bottom-left corner while this is set.</summary>
+    /// <summary>The renderer draws the frames per second in the bottom-left corner while this is set (the frame loop passes it on).</summary>
     public bool ShowFrameRate { get; set; }
 
     public WindowPlacement Placement
