@@ -116,6 +116,22 @@ public class ProposalManagerTests
         Assert.Equal(0, PlayerInfo.Instance.RateUsShowCount.Value);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void The_battle_scene_asks_over_its_menu_and_a_battle_without_screens_counts_no_showing(bool withScreens, int shown)
+    {
+        using var host = TestHosts.New();
+        Stored(lastWin: 1, gameTime: 400f, shown: 0, used: 0, next: "");
+        var battle = new LevelBattle(host, LevelBattle.Example(1f, new LevelTestFeature())) { WithScreens = withScreens };
+
+        battle.Load();
+        battle.StepFor(1f);
+
+        Assert.Equal(shown, PlayerInfo.Instance.RateUsShowCount.Value);
+        Assert.Equal(withScreens, battle.Parts!.Screens?.rateUsPopup.Exists() == true);
+    }
+
     private static PlayerInfo Stored(int lastWin, float gameTime, int shown, int used, string next)
     {
         var info = PlayerInfo.Instance;
