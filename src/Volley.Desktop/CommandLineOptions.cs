@@ -27,6 +27,7 @@ public sealed class CommandLineOptions
           --bot                  let the aiming bot play in the window, battle after battle
           --sandbox NAME         open a small test scene: showcase (the renderer's target scene) or battle
                                  (a battle of the shipped content played by the bot, progress untouched)
+          --popup NAME           open a popup over the first menu: settings, rate-us or consent
           --stats                print frame-time percentiles, draw calls and allocations on exit
 
         Exit codes: 0 done; 1 an unexpected failure (details in crash.log in the data folder);
@@ -37,6 +38,12 @@ public sealed class CommandLineOptions
     public bool ShowHelp { get; private set; }
 
     public bool Fullscreen { get; private set; }
+
+    /// <summary>True when --windowed or --fullscreen was given: it wins over the stored choice.</summary>
+    public bool FullscreenGiven { get; private set; }
+
+    /// <summary>True when --size was given: it wins over the window's stored place.</summary>
+    public bool SizeGiven { get; private set; }
 
     public int Width { get; private set; } = 1280;
 
@@ -60,6 +67,9 @@ public sealed class CommandLineOptions
     public string? Sandbox { get; private set; }
 
     public bool Stats { get; private set; }
+
+    /// <summary>A popup to open over the first menu (<see cref="PopupOpener.Names"/>).</summary>
+    public string? Popup { get; private set; }
 
     public bool Bot { get; private set; }
 
@@ -113,9 +123,11 @@ public sealed class CommandLineOptions
                     break;
                 case "--windowed":
                     o.Fullscreen = false;
+                    o.FullscreenGiven = true;
                     break;
                 case "--fullscreen":
                     o.Fullscreen = true;
+                    o.FullscreenGiven = true;
                     break;
                 case "--size":
                 {
@@ -125,6 +137,7 @@ public sealed class CommandLineOptions
                         throw new ArgumentException($"--size needs WIDTHxHEIGHT, not '{Shown(v)}'.");
                     o.Width = Count(parts[0], 320, MaxWindowSide);
                     o.Height = Count(parts[1], 240, MaxWindowSide);
+                    o.SizeGiven = true;
                     break;
                 }
 
@@ -156,6 +169,15 @@ public sealed class CommandLineOptions
                 case "--bot":
                     o.Bot = true;
                     break;
+                case "--popup":
+                {
+                    var v = Value();
+                    if (!PopupOpener.Names.Contains(v))
+                        throw new ArgumentException($"--popup needs one of {string.Join(", ", PopupOpener.Names)}, not '{Shown(v)}'.");
+                    o.Popup = v;
+                    break;
+                }
+
                 case "--stats":
                     o.Stats = true;
                     break;

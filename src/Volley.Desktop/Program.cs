@@ -1,5 +1,6 @@
 using Volley.Desktop.Showcase;
 using Volley.Engine;
+using Volley.Engine.Platform;
 using Volley.Engine.Raylib.Audio;
 using Volley.Engine.Raylib.Platform;
 using Volley.Engine.Raylib.Rendering;
@@ -112,6 +113,12 @@ public static class Program
 
         try
         {
+            bool timed = options.ScreenshotPath is not null || options.FramesGiven;
+            // A timed run neither takes the player's window settings nor leaves its own behind.
+            var windowPreferences = timed ? null : new WindowPreferences(preferences);
+            windowPreferences?.Restore(window, keepSize: options.SizeGiven, fullscreenOverride: options.FullscreenGiven ? options.Fullscreen : null);
+            host.Platform.Window = window;
+            host.Platform.UrlOpener = new SystemBrowser(line => host.Log.Warning(line));
             using var renderer = new SceneRenderer { ShowStats = options.Stats };
             using var audio = RaylibAudioOutput.TryOpen(host, Console.WriteLine);
             host.Screen.Resize(window.Width, window.Height);
@@ -125,7 +132,6 @@ public static class Program
             // goes to Main's handlers.
             Boot(host, options);
 
-            bool timed = options.ScreenshotPath is not null || options.FramesGiven;
             var loop = new DesktopLoop(host, window, renderer, new DesktopLoopOptions
             {
                 ExitAfterFrames = timed ? options.Frames : null,
@@ -135,6 +141,7 @@ public static class Program
                 // Where the bot plays, it drives the pointer; the mouse would cancel its pulls.
                 PointerFromMouse = !options.Bot && options.Sandbox != BattleSandbox,
                 ScreenshotEvery = options.ScreenshotEvery,
+                WindowPreferences = windowPreferences,
             });
             if (audio is not null)
                 loop.FrameFinished += audio.Update;
@@ -182,6 +189,8 @@ public static class Program
         else
         {
             Volley.Content.GameStart.Boot(host, options.Level);
+            if (options.Popup is { } popup)
+                PopupOpener.Create(popup);
             if (options.Bot)
                 Volley.Autoplay.DemoPlayer.Create();
         }

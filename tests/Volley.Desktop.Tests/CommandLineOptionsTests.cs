@@ -23,6 +23,7 @@ public class CommandLineOptionsTests
         { ["--screenshot", "a.png", "--screenshot-every", "2000000"], "--screenshot-every needs a whole number from 1 to 1000000, not '2000000'." },
         { ["--screenshot-every", "10"], "--screenshot-every needs --screenshot FILE to name the pictures." },
         { ["--level"], "--level needs a value." },
+        { ["--popup", "shop"], "--popup needs one of settings, rate-us, consent, not 'shop'." },
     };
 
     [Theory]
@@ -41,5 +42,17 @@ public class CommandLineOptionsTests
 
         Assert.Equal((0, 1, 1, 320, 240, 1), (least.Level, least.Frames, least.Autoplay, least.Width, least.Height, least.ScreenshotEvery));
         Assert.Equal((100000, 1000000, 100000, 16384, 16384, 1000000), (most.Level, most.Frames, most.Autoplay, most.Width, most.Height, most.ScreenshotEvery));
+    }
+
+    [Theory]
+    [InlineData(new string[0], false, false, null)]
+    [InlineData(new[] { "--size", "800x600" }, true, false, null)]
+    [InlineData(new[] { "--windowed" }, false, true, null)]
+    [InlineData(new[] { "--fullscreen", "--popup", "rate-us" }, false, true, "rate-us")]
+    public void Only_a_size_or_a_window_mode_given_on_the_command_line_wins_over_the_stored_window(string[] args, bool sizeGiven, bool modeGiven, string? popup)
+    {
+        var options = CommandLineOptions.Parse(args);
+
+        Assert.Equal((sizeGiven, modeGiven, popup), (options.SizeGiven, options.FullscreenGiven, options.Popup));
     }
 }

@@ -61,6 +61,7 @@ public sealed class DesktopLoop
                 float dt = FrameCount == 0 ? 1f / Math.Max(1, options.TargetFps) : Math.Clamp(Raylib_cs.Raylib.GetFrameTime(), 0f, options.MaxFrameTime);
 
                 Raylib_cs.Raylib.BeginDrawing();
+                renderer.ShowFrameRate = window.ShowFrameRate;
                 host.Step(dt);
                 FrameFinished?.Invoke();
                 FrameCount++;
@@ -89,6 +90,7 @@ public sealed class DesktopLoop
                 if (last)
                     break;
                 HandleFullscreenKeys();
+                options.WindowPreferences?.Remember(window);
             }
         }
         finally
@@ -157,6 +159,7 @@ public sealed class DesktopLoop
     {
         try
         {
+            options.WindowPreferences?.Remember(window);
             host.Application.ReportQuit();
         }
         finally

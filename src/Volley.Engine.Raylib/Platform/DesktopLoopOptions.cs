@@ -1,3 +1,5 @@
+using Volley.Engine.Platform;
+
 namespace Volley.Engine.Raylib.Platform;
 
 public sealed class DesktopLoopOptions
@@ -21,6 +23,9 @@ public sealed class DesktopLoopOptions
 
     /// <summary>When false the mouse does not drive the pointer (a bot reports it instead); keys still come from the keyboard.</summary>
     public bool PointerFromMouse { get; init; } = true;
+
+    /// <summary>Where the window's fullscreen, frame-rate counter and place are kept between runs; not kept when null.</summary>
+    public WindowPreferences? WindowPreferences { get; init; }
 
     /// <summary><see cref="Environment.TickCount64"/> at Main, for the start-up time.</summary>
     public long MainStartedAtTicks { get; init; } = Environment.TickCount64;

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Volley.Engine.Platform;
 
 namespace Volley.Engine.Raylib.Platform;
 
@@ -7,7 +8,7 @@ namespace Volley.Engine.Raylib.Platform;
 /// remembers and restores the windowed size and position (exclusive fullscreen would switch the monitor's
 /// video mode). Esc is left to the game (raylib's exit key is disabled).
 /// </summary>
-public sealed class RaylibWindow : IDisposable
+public sealed class RaylibWindow : IDesktopWindow, IDisposable
 {
     private int windowedWidth;
     private int windowedHeight;
@@ -40,6 +41,28 @@ public sealed class RaylibWindow : IDisposable
 
     public bool IsFullscreen { get; private set; }
 
+    /// <summary>The renderer draws the frames per second in the bottom-left corner while this is set (the frame loop passes it on).</summary>
+    public bool ShowFrameRate { get; set; }
+
+    public WindowPlacement Placement
+    {
+        get
+        {
+            var position = Raylib_cs.Raylib.GetWindowPosition();
+            return new WindowPlacement((int)position.X, (int)position.Y, Width, Height);
+        }
+    }
+
+    public WindowPlacement MonitorArea
+    {
+        get
+        {
+            int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+            var origin = Raylib_cs.Raylib.GetMonitorPosition(monitor);
+            return new WindowPlacement((int)origin.X, (int)origin.Y, Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
+        }
+    }
+
     public int Width => Raylib_cs.Raylib.GetScreenWidth();
 
     public int Height => Raylib_cs.Raylib.GetScreenHeight();
@@ -50,6 +73,18 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>The close button (or the window manager) asked to close.</summary>
     public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen)
+            ToggleFullscreen();
+    }
+
+    public void Place(WindowPlacement placement)
+    {
+        Raylib_cs.Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib_cs.Raylib.SetWindowPosition(placement.X, placement.Y);
+    }
 
     /// <summary>Switches between the window and borderless fullscreen on the current monitor.</summary>
     public void ToggleFullscreen()

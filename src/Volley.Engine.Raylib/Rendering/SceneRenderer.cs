@@ -28,6 +28,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly WorldShader unlit;
     private readonly TransparentPass transparent;
     private readonly StatsOverlay overlay = new();
+    private readonly FrameRateCounter frameRate = new();
     private readonly Dictionary<(Mesh, Material), RenderBatch> batches = new();
     private readonly List<RenderBatch> frameBatches = new();
     private readonly List<MeshRenderer> renderers = new();
@@ -48,6 +49,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Shows the frame-time and draw-call readout in the top-left corner.</summary>
     public bool ShowStats { get; set; }
+
+    /// <summary>Draws the frames per second in the bottom-left corner, over everything.</summary>
+    public bool ShowFrameRate { get; set; }
 
     /// <summary>Skips pieces whose bounds are outside the view.</summary>
     public bool FrustumCulling { get; set; } = true;
@@ -73,11 +77,27 @@ public sealed class SceneRenderer : IDisposable
         if (camera is not null)
             DrawWorld(host, camera, width, height);
         DrawUi?.Invoke(host);
-        if (ShowStats)
-            overlay.Draw(Stats, host.Clock.UnscaledDeltaTime);
+        if (ShowStats || ShowFrameRate)
+            DrawReadouts(host, height);
         if (frame % 600 == 0)
             Collect();
         Stats.RenderMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    // Flat text over the world: without this the world's depth and the back-face culling hide it where the
+    // ground or a castle is drawn.
+    private void DrawReadouts(GameHost host, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        if (ShowStats)
+            overlay.Draw(Stats, host.Clock.UnscaledDeltaTime);
+        if (ShowFrameRate)
+            frameRate.Draw(host.Clock.UnscaledDeltaTime, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
     }
 
     private static Camera? FindCamera(GameHost host)

@@ -1,6 +1,7 @@
 using System.Runtime.ExceptionServices;
 using Volley.Engine.Audio;
 using Volley.Engine.Dynamics;
+using Volley.Engine.Platform;
 using Volley.Engine.Rendering;
 using Volley.Engine.Routines;
 using Volley.Engine.Scenes;
@@ -52,6 +53,7 @@ public sealed class GameHost : IDisposable
             Graphics = new RenderSettings();
             Application = new ApplicationEvents();
             Audio = new AudioSystem(this);
+            Platform = new PlatformServices();
         }
         catch
         {
@@ -95,6 +97,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Audio sources, listener and mixer of this world; the backend plays what it describes.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>Wall clock, browser and window of the machine, set by the backend; stand-ins when headless.</summary>
+    public PlatformServices Platform { get; }
 
     public ExceptionPolicy ExceptionPolicy => options.ExceptionPolicy;
 

@@ -6,4 +6,7 @@ internal enum OscillationChannel
     Position,
     Rotation,
     Scale,
+
+    /// <summary>The x and y of the local position only (a UI element's anchored position); depth untouched.</summary>
+    Plane,
 }

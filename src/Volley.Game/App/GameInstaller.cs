@@ -1,11 +1,13 @@
 using Autofac;
 using Volley.Analytics;
+using Volley.Engine;
 using Volley.Engine.Injection;
+using Volley.Engine.Platform;
 using Volley.UI;
 
 namespace Volley.App;
 
-/// <summary>The game scene's installer: the screen controller, as the one instance the scene holds, and the analytics sink.</summary>
+/// <summary>The game scene's installer: the screen controller, as the one instance the scene holds, the analytics sink and the platform's wall clock, browser and window.</summary>
 public sealed class GameInstaller : IInstaller
 {
     public void Install(ContainerBuilder builder)
@@ -16,6 +18,11 @@ public sealed class GameInstaller : IInstaller
             .As<UIController>()
             .SingleInstance()
             .ExternallyOwned();
+        // The machine's services, as the backend set them on the host.
+        var platform = GameHost.Current.Platform;
+        builder.RegisterInstance(platform.WallClock).As<IWallClock>().ExternallyOwned().IfNotRegistered(typeof(IWallClock));
+        builder.RegisterInstance(platform.UrlOpener).As<IUrlOpener>().ExternallyOwned().IfNotRegistered(typeof(IUrlOpener));
+        builder.RegisterInstance(platform.Window).As<IGameWindow>().ExternallyOwned().IfNotRegistered(typeof(IGameWindow));
         builder.RegisterType<LoggedAnalyticsService>().As<IAnalyticsService>().SingleInstance().IfNotRegistered(typeof(IAnalyticsService));
     }
 }

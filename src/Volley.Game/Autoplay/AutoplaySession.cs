@@ -27,6 +27,9 @@ public sealed class AutoplaySession
     public const int MaxPurchasesPerMenu = 200;
 
     private const int MaxFramesPerBattle = 25 * 60 * 30;
+
+    /// <summary>Long enough for any popup's opening motion.</summary>
+    private const float PopupGrowTime = 1.5f;
     private readonly GameHost host;
     private readonly bool buyUpgrades;
 
@@ -49,6 +52,7 @@ public sealed class AutoplaySession
         var menu = WaitFor(() => battle.Screens?.activeScreen is UIMenuScreen { SceneObject.ActiveInHierarchy: true } shown ? shown : null, "the menu");
         // A menu shown again starts and lays itself out in the next frame.
         host.Step(FrameTime);
+        DismissPopups(battle);
         int levelId = level.CurrentLevelId;
         bool? won = null;
         int playerTurns = 0;
@@ -100,6 +104,28 @@ public sealed class AutoplaySession
         }
 
         return purchases;
+    }
+
+    /// <summary>Closes what pops up over the menu (the rate-us question after a win) with its close button, as a player would.</summary>
+    private void DismissPopups(BattleSceneParts battle)
+    {
+        const int maxTaps = 10;
+        // The controller opens it as the menu comes up, so it is there by now or not at all.
+        for (int taps = 0; OpenPopups.CloseButton(battle.Screens) is { } close; taps++)
+        {
+            if (taps == maxTaps)
+                throw new InvalidOperationException($"A popup over the menu did not close after {maxTaps} taps on its close button.");
+            // A player taps once the popup has grown in and stands still.
+            StepFor(PopupGrowTime);
+            Tap(battle, close);
+            StepFor(PopupGrowTime);
+        }
+    }
+
+    private void StepFor(float seconds)
+    {
+        for (float t = 0f; t < seconds; t += FrameTime)
+            host.Step(FrameTime);
     }
 
     /// <summary>Presses and releases the pointer on <paramref name="control"/> once the screen takes touches.</summary>

@@ -42,6 +42,19 @@ public sealed class DemoPlayer : Behaviour
             return;
         }
 
+        // A popup over the menu (the rate-us question) goes first, by its close button, once it has grown in.
+        if (OpenPopups.CloseButton(UIController.Instance) is { } close)
+        {
+            shownFor += Time.UnscaledDeltaTime;
+            if (shownFor >= screenPause)
+            {
+                Tap(close);
+                shownFor = 0f;
+            }
+
+            return;
+        }
+
         var active = UIController.Instance?.activeScreen;
         // A screen hidden under the new-land screen waits until that is closed.
         var screen = active is UIMenuScreen or UIWinScreen or UILoseScreen && active.SceneObject.ActiveInHierarchy ? active : null;

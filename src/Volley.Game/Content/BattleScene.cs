@@ -62,6 +62,9 @@ public static class BattleScene
         var enemy = settings.WithEnemySide ? BuildEnemySide(settings) : null;
         var sound = settings.WithSound ? BuildSound() : null;
         var haptics = new SceneObject(nameof(TapticManager)).AddComponent<TapticManager>();
+        // Only where screens can ask: a battle without them must not count a showing nobody saw.
+        if (settings.WithScreens)
+            new SceneObject(nameof(ProposalManager)).AddComponent<ProposalManager>();
         var screens = settings.WithScreens ? ScreenTemplates.CreateUIRoot() : null;
 
         var levelObject = new SceneObject(nameof(Level), null, active: false);

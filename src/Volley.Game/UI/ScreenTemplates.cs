@@ -37,7 +37,9 @@ public static class ScreenTemplates
         UIMenuScreen.LevelPrefix, UIMenuBuyButton.LevelPrefix, UIMenuBuyButton.FreeCaption, UpgradeButtonTemplates.CastleCaption,
         UpgradeButtonTemplates.GearCaption, UpgradeButtonTemplates.ArmyCaption, PlayerPowerCaption, EnemyPowerCaption, PlayCaption, WinTitle, LoseTitle, ContinueCaption,
         RestartCaption, DoubleRewardCaption, PreviousShotCaption, LoadingCaption, PauseTitle, ResumeCaption, QuitCaption, SaveNoticeTitle, SaveNoticeDetail,
-        "°%+KM", .. PopupTemplates.Texts,
+        "°%+KM",
+        .. BattlePopupTemplates.Texts,
+        .. MenuPopupTemplates.Texts,
     ];
 
     /// <summary>One template of each screen, for <see cref="UIController.screenTemplates"/>.</summary>
@@ -60,11 +62,14 @@ public static class ScreenTemplates
         var controller = root.AddComponent<UIController>();
         controller.canvasGroup = group;
         controller.screenTemplates.AddRange(CreateAll());
+        controller.settingsPopupTemplate = MenuPopupTemplates.CreateSettingsPopup();
+        controller.rateUsPopupTemplate = MenuPopupTemplates.CreateRateUsPopup();
+        controller.gdprPopupTemplate = MenuPopupTemplates.CreateGdprPopup();
         controller.winSFX = SoundLibrary.Win;
         controller.defeatSFX = SoundLibrary.Lose;
-        controller.chestPopupTemplate = PopupTemplates.CreateChestPopup();
-        controller.bombPopupTemplate = PopupTemplates.CreateBombPopup();
-        controller.unlockedScreen = PopupTemplates.CreateNewLandScreen();
+        controller.chestPopupTemplate = BattlePopupTemplates.CreateChestPopup();
+        controller.bombPopupTemplate = BattlePopupTemplates.CreateBombPopup();
+        controller.unlockedScreen = BattlePopupTemplates.CreateNewLandScreen();
 
         var loading = FullScreen("Loading Screen", root.Transform);
         var loadingShade = loading.SceneObject.AddComponent<Image>();
@@ -119,6 +124,8 @@ public static class ScreenTemplates
         var gear = UpgradeButtonTemplates.Create(UIMenuScreen.StackButtons.Gear, t, TopLeft, new Vector2(210f, 635f));
         var army = UpgradeButtonTemplates.Create(UIMenuScreen.StackButtons.Army, t, TopLeft, new Vector2(210f, 850f));
 
+        var settings = MenuPopupTemplates.SettingsButton(t, TopRight, new Vector2(-95f, 90f), 110f);
+
         var play = Button("Play", t, PlayCaption, BottomCenter, new Vector2(0f, -150f), new Vector2(500f, 150f), PlayGreen, SpriteShape.Play);
 
         var screen = root.AddComponent<UIMenuScreen>();
@@ -130,6 +137,7 @@ public static class ScreenTemplates
         screen.gearButton = gear;
         screen.armyButton = army;
         screen.playButton = play;
+        screen.settingsButton = settings;
         screen.buttonCastleSFX = SoundLibrary.Coins;
         screen.buttonGearSFX = SoundLibrary.Coins;
         screen.buttonArmySFX = SoundLibrary.Coins;

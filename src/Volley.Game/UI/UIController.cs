@@ -39,6 +39,11 @@ public sealed class UIController : SingletonMono<UIController>
     public UIChestPopup? chestPopupTemplate;
 
     public UIBombPopup? bombPopupTemplate;
+    public UISettingsPopup? settingsPopupTemplate;
+
+    public UIRateUsPopup? rateUsPopupTemplate;
+
+    public UIGDPRPopup? gdprPopupTemplate;
 
     /// <summary>Full-screen blocker drawn under a popup and over everything else.</summary>
     public SceneObject? popupBlock;
@@ -71,9 +76,18 @@ public sealed class UIController : SingletonMono<UIController>
     /// <summary>The open bomb offer, or null.</summary>
     [NotCloned]
     public UIBombPopup? bombPopup;
+    [NotCloned]
+    public UISettingsPopup? settingsPopup;
+
+    [NotCloned]
+    public UIRateUsPopup? rateUsPopup;
+
+    [NotCloned]
+    public UIGDPRPopup? gdprPopup;
 
     private ILevelEvents? level;
     private ILevelEvents? subscribedLevel;
+    private ProposalManager? proposals;
     private Routine? adsLoadingScreenNeededRoutine;
     private Action? chestPopupClosed;
 
@@ -181,7 +195,7 @@ public sealed class UIController : SingletonMono<UIController>
         if (!bombPopupTemplate.Exists() || bombPopup.Exists())
             return;
         Analytics?.ReportEvent(UIBombPopup.EVENT_SEEN);
-        var popup = OpenPopup(bombPopupTemplate!);
+        var popup = OpenPopup(bombPopupTemplate)!;
         popup.Level ??= Level as IPopupLevel;
         popup.Analytics ??= Analytics;
         popup.Advertisement ??= Advertisement;
@@ -212,6 +226,34 @@ public sealed class UIController : SingletonMono<UIController>
         SetReceivesTouches(!value);
         if (loadingScreen.Exists())
             loadingScreen!.SceneObject.SetActive(value);
+    }
+
+    /// <summary>Opens the settings over the menu. When they switch to another popup the blocker stays for it.</summary>
+    public void ShowSettings()
+    {
+        if (settingsPopup.Exists() || OpenPopup(settingsPopupTemplate) is not { } popup)
+            return;
+        settingsPopup = popup;
+        popup.OnConsentRequested += ShowGDPR;
+        popup.Show(closed => ClosePopup(popup, closed));
+    }
+
+    /// <summary>Asks for a rating (the proposal manager decides when the player may be asked).</summary>
+    public void ShowRateUs()
+    {
+        if (rateUsPopup.Exists() || OpenPopup(rateUsPopupTemplate) is not { } popup)
+            return;
+        rateUsPopup = popup;
+        popup.Show(() => ClosePopup(popup, true));
+    }
+
+    /// <summary>Asks for the consent to personalised ads.</summary>
+    public void ShowGDPR()
+    {
+        if (gdprPopup.Exists() || OpenPopup(gdprPopupTemplate) is not { } popup)
+            return;
+        gdprPopup = popup;
+        popup.Show(() => ClosePopup(popup, true));
     }
 
     /// <summary>Adds 1000 coins and refreshes the menu (a debug command).</summary>
@@ -245,6 +287,7 @@ public sealed class UIController : SingletonMono<UIController>
     protected override void Start()
     {
         SwitchScreenTo<UIMenuScreen>();
+        ListenToProposals();
         var current = Level;
         if (current is null)
         {
@@ -264,6 +307,9 @@ public sealed class UIController : SingletonMono<UIController>
 
     protected override void OnDestroy()
     {
+        if (proposals is not null)
+            proposals.OnRateUsRequested -= Proposals_OnRateUsRequested;
+        proposals = null;
         if (subscribedLevel is null)
             return;
         subscribedLevel.OnLevelStarted -= Level_OnLevelStarted;
@@ -274,6 +320,49 @@ public sealed class UIController : SingletonMono<UIController>
     }
 
     private void Level_OnLevelStarted() => SwitchScreenTo<UIGameScreen>();
+
+    // The manager may have decided before this controller started: a pending request is answered at once.
+    private void ListenToProposals()
+    {
+        proposals = ProposalManager.Instance;
+        if (proposals is null)
+            return;
+        proposals.OnRateUsRequested += Proposals_OnRateUsRequested;
+        if (proposals.RateUsPending)
+            Proposals_OnRateUsRequested();
+    }
+
+    private void Proposals_OnRateUsRequested()
+    {
+        if (proposals?.TakeRateUsRequest() == true)
+            ShowRateUs();
+    }
+
+    /// <summary>A new popup from <paramref name="template"/> over everything, with the blocker just under it.</summary>
+    private T? OpenPopup<T>(T? template)
+        where T : Component
+    {
+        if (!template.Exists())
+            return null;
+        if (popupBlock.Exists())
+        {
+            popupBlock!.SetActive(true);
+            popupBlock.Transform.SetAsLastSibling();
+        }
+
+        return InstantiateUnder(template!);
+    }
+
+    private void ClosePopup(Behaviour popup, bool hideBlock)
+    {
+        if (hideBlock && popupBlock.Exists())
+            popupBlock!.SetActive(false);
+        if (popup.Exists())
+        {
+            popup.SceneObject.SetActive(false);
+            Destroy(popup.SceneObject);
+        }
+    }
 
     private void Level_OnLevelLose()
     {
@@ -303,7 +392,7 @@ public sealed class UIController : SingletonMono<UIController>
     {
         if (!chestPopupTemplate.Exists())
             return;
-        var popup = OpenPopup(chestPopupTemplate!);
+        var popup = OpenPopup(chestPopupTemplate)!;
         popup.Level ??= Level as IPopupLevel;
         chestPopup = popup;
         popup.Show(() =>
@@ -319,19 +408,6 @@ public sealed class UIController : SingletonMono<UIController>
             chestPopupClosed = null;
             closed?.Invoke();
         });
-    }
-
-    /// <summary>Opens <paramref name="template"/> over everything, with the popup block just under it.</summary>
-    private T OpenPopup<T>(T template)
-        where T : Component
-    {
-        if (popupBlock.Exists())
-        {
-            popupBlock!.SetActive(true);
-            popupBlock.Transform.SetAsLastSibling();
-        }
-
-        return InstantiateUnder(template);
     }
 
     private void HidePopupBlock()

@@ -50,6 +50,9 @@ public sealed class UIMenuScreen : UIScreen
 
     public Button? playButton;
 
+    /// <summary>The gear that opens the settings.</summary>
+    public Button? settingsButton;
+
     /// <summary>Base price of an army upgrade.</summary>
     public int armyPrice = 50;
 
@@ -233,10 +236,19 @@ public sealed class UIMenuScreen : UIScreen
             SceneObject.SetActive(false);
     }
 
+    /// <summary>Opens the settings over the menu.</summary>
+    public void SettingsPressed()
+    {
+        NeedBlockScreen();
+        UIController.Instance?.ShowSettings();
+    }
+
     protected override void Awake()
     {
         if (playButton.Exists())
             playButton!.OnClick += Play;
+        if (settingsButton.Exists())
+            settingsButton!.OnClick += SettingsPressed;
         RewardedVideo = rewardedVideo;
     }
 

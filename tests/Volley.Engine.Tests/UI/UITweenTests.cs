@@ -56,4 +56,71 @@ public class UITweenTests
         Assert.False(move.IsActive);
         Assert.False(fade.IsActive);
     }
+
+    [Fact]
+    public void A_size_tween_grows_the_size_beyond_the_anchors_and_leaves_the_position()
+    {
+        using var bed = new UITestBed();
+        var rect = bed.Element("bar", bed.Root, new Vector2(0.5f), new Vector2(0.5f), new Vector2(40f, 20f), new Vector2(100f, 50f));
+        var grow = rect.TweenSizeDelta(new Vector2(300f, 10f), 1f).SetEase(Ease.Linear);
+
+        bed.Host.Step(0.5f);
+        Assert.Equal(new Vector2(200f, 30f), rect.SizeDelta);
+        bed.Host.Step(0.6f);
+
+        Assert.Equal(new Vector2(300f, 10f), rect.SizeDelta);
+        Assert.Equal(new Vector2(40f, 20f), rect.AnchoredPosition);
+        Assert.Same(rect, grow.Target);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_shake_of_the_anchored_position_stays_in_reach_keeps_the_depth_and_ends_where_it_began(bool snapping)
+    {
+        using var bed = new UITestBed();
+        var start = new Vector2(10.4f, -20.3f);
+        var rect = bed.Element("panel", bed.Root, new Vector2(0.5f), new Vector2(0.5f), start, new Vector2(100f));
+        rect.Transform.LocalPosition = rect.Transform.LocalPosition with { Z = 3.7f };
+        var shake = rect.TweenShakeAnchorPos(1f, new Vector2(12f, 6f), vibrato: 20, snapping: snapping);
+
+        var seen = new List<Vector2>();
+        for (int i = 0; i < 55; i++)
+        {
+            bed.Step();
+            seen.Add(rect.AnchoredPosition);
+            Assert.Equal(3.7f, rect.Transform.LocalPosition.Z);
+        }
+
+        Assert.Contains(seen, p => Vector2.Distance(p, start) > 2f);
+        Assert.All(seen, p => Assert.InRange(p.X - start.X, -12.6f, 12.6f));
+        Assert.All(seen, p => Assert.InRange(p.Y - start.Y, -6.6f, 6.6f));
+        if (snapping)
+            Assert.All(seen[..^5], p => Assert.Equal(p, new Vector2(MathF.Round(p.X), MathF.Round(p.Y))));
+        bed.Step(10);
+        Assert.False(shake.IsActive);
+        Assert.Equal(start, rect.AnchoredPosition);
+        Assert.Same(rect, shake.Target);
+    }
+
+    [Fact]
+    public void The_same_seed_shakes_an_element_the_same_way()
+    {
+        static List<Vector2> Shake()
+        {
+            using var bed = new UITestBed();
+            var rect = bed.Element("panel", bed.Root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(100f));
+            rect.TweenShakeAnchorPos(0.5f, 8f);
+            var path = new List<Vector2>();
+            for (int i = 0; i < 20; i++)
+            {
+                bed.Step();
+                path.Add(rect.AnchoredPosition);
+            }
+
+            return path;
+        }
+
+        Assert.Equal(Shake(), Shake());
+    }
 }

@@ -68,4 +68,23 @@ public class AutoplayTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void Autoplay_closes_the_rate_question_over_the_menu_with_its_close_button_and_plays_on()
+    {
+        using var store = new InMemoryPreferenceStore();
+        store.SetInt("G_LastGameWin", 1);
+        store.SetFloat("G_SavedGameTime", 400f);
+        using var host = new GameHost(new GameHostOptions { Preferences = store, LogToConsole = false, Seed = 5 });
+        var analytics = new List<string>();
+        host.Log.AddSink((_, line) => analytics.Add(line));
+        GameStart.Boot(host);
+
+        var result = new AutoplaySession(host, buyUpgrades: false).PlayOne();
+
+        Assert.Equal(0, result.LevelId);
+        Assert.Equal(1, PlayerInfo.Instance.RateUsShowCount.Value);
+        Assert.Equal(0, PlayerInfo.Instance.RateUsUsed.Value);
+        Assert.Contains("analytics rate_us rate_result=0 show_reason=first_appearance", analytics);
+    }
 }

@@ -7,10 +7,10 @@ using static Volley.UI.UIBuilder;
 namespace Volley.UI;
 
 /// <summary>
-/// Builds the popup templates in code: a rounded panel with a drop shade and a header ribbon, a picture over
+/// Builds the templates of the chest and bomb-offer popups and the new-land screen in code: a rounded panel with a drop shade and a header ribbon, a picture over
 /// soft golden rays, and the popup's buttons. Layouts are in canvas units of the 1920×1080 reference.
 /// </summary>
-public static class PopupTemplates
+public static class BattlePopupTemplates
 {
     public const string ChestTitle = "宝箱";
     public const string ChestReward = "+1";
