@@ -12,7 +12,8 @@ namespace Volley.Autoplay;
 /// sends the volley at the enemy's units and performs it as pointer input (press, a few moves, release),
 /// so the shot goes through the same input panel a person drags. When its volleys stop killing (the last
 /// bowmen crouch behind a taller part of their castle), it lobs at one bowman after the other, as steeply
-/// as a full pull still carries.
+/// as a full pull still carries. A reward chest in front of the enemy's castle gets the first volleys, as a
+/// player would break it for its bomb.
 /// </summary>
 public sealed class AimBot : Behaviour
 {
@@ -47,6 +48,9 @@ public sealed class AimBot : Behaviour
     /// <summary>The enemy's units to aim at.</summary>
     public SideController? Enemy { get; set; }
 
+    /// <summary>The enemy castle's reward chest while it stands, aimed at before the units.</summary>
+    public Func<Chest?>? Chest { get; set; }
+
     /// <summary>The side the bot plays.</summary>
     public PlayerController? Player
     {
@@ -61,6 +65,8 @@ public sealed class AimBot : Behaviour
         var bot = new SceneObject(nameof(AimBot)).AddComponent<AimBot>();
         bot.Player = battle.Player;
         bot.Enemy = battle.Enemy;
+        var level = battle.Level;
+        bot.Chest = () => level.Exists() && level.TryGetFeature(out Features.FeatureCastle castle) ? castle.SpawnedChest : null;
         return bot;
     }
 
@@ -137,7 +143,15 @@ public sealed class AimBot : Behaviour
         Vector3 target;
         float angle;
         float? speed;
-        if (volleysWithoutKill >= volleysBeforeLob)
+        var chest = Chest?.Invoke();
+        if (chest.Exists() && !chest!.Destroyed)
+        {
+            target = chest.Transform.Position + Vector3.UnitY * (chest.Height * 0.5f);
+            angle = preferredAngle;
+            speed = SpeedThrough(from, target, angle) ?? controller.maxPower;
+            volleysWithoutKill = 0;
+        }
+        else if (volleysWithoutKill >= volleysBeforeLob)
         {
             target = enemy.units[lobTarget++ % living].Transform.Position + Vector3.UnitY;
             (angle, speed) = SteepestLob(from, target, controller.maxPower, steepestAngle, preferredAngle);

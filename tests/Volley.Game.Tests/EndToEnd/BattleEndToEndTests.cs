@@ -27,6 +27,27 @@ public class BattleEndToEndTests
     }
 
     [Fact]
+    public void On_a_level_with_a_chest_the_bot_breaks_it_first_claims_the_popup_and_keeps_the_bomb()
+    {
+        using var game = new BattleHarness(seed: 11, levelId: 2);
+        Assert.True(game.Level.TryGetFeature(out Volley.Features.FeatureCastle castle));
+        var chest = castle.SpawnedChest;
+        Assert.NotNull(chest);
+        int bombs = AbilitiesInfo.Instance.BombCount;
+        int chestsBroken = 0;
+        game.Level.OnChestDestroyed += () => chestsBroken++;
+
+        string outcome = game.PlayWithBot();
+
+        Assert.True(outcome == "won", $"outcome {outcome}; log:\n{string.Join("\n", game.Log.Take(30))}");
+        Assert.True(chest!.Destroyed);
+        Assert.Equal(1, chestsBroken);
+        // The popup was claimed through its button: one bomb more, stored (the bot never spends bombs).
+        Assert.Equal(bombs + 1, AbilitiesInfo.Instance.BombCount);
+        Assert.Equal(bombs + 1, game.Host.Preferences.GetInt("G_BombsAbility"));
+    }
+
+    [Fact]
     public void A_rigged_battle_is_lost_the_loss_is_stored_and_the_same_level_is_played_again()
     {
         using var host = new GameHost(new GameHostOptions { Seed = 3, LogToConsole = false });
