@@ -47,4 +47,12 @@ public sealed class TapticManager : SingletonMono<TapticManager>, IHaptics
         foreach (var info in tapticInfo.Values)
             info.Tick(dt);
     }
+
+    // The desktop's stand-in device reports what the battle would have vibrated, once per scene.
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (HapticFeedback.Device is LoggingHapticsDevice logging)
+            logging.LogSummary();
+    }
 }
