@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Volley.Autoplay;
 using Volley.Battle;
+using Volley.Presentation.Effects;
 using Volley.Projectiles;
 
 namespace Volley.Bench;
@@ -37,6 +38,7 @@ public static class BombCheck
         Console.WriteLine("|---|---|---|---|---|---|---|");
         Console.WriteLine($"| {r0.InReach} | {blast:0.000} | {frame:0.000} | {quiet:0.000} | {after:0.000} | {Median(results.Select(r => (double)r.Bytes)):0} | blast frame ≤ {GoalMs} ms |");
         Console.WriteLine($"medians of {Repetitions} battles after {WarmUps} warm-ups");
+        Console.WriteLine($"the blast effect shown again from its pool, with the frames it plays: {EffectReuseBytes()} bytes allocated");
         bool ok = frame <= GoalMs && r0.InReach >= Wanted;
         Console.WriteLine(ok ? "bomb: within the goal" : "bomb: ABOVE the goal");
         return ok ? 0 : 1;
@@ -84,6 +86,26 @@ public static class BombCheck
         }
 
         return new BlastResult(inReach, blast, frame, quiet, slowest, bytes);
+    }
+
+    /// <summary>Bytes allocated by a second blast effect of a battle, once the first went back to its pool, over its whole play.</summary>
+    private static long EffectReuseBytes()
+    {
+        using var session = new HeadlessBattle(BattleRunCheck.Seed, frameTime: FrameTime, content: SharedContent.Get);
+        var host = session.Host;
+        host.Step(FrameTime, 5);
+        var template = (session.Battle.Player.BombAbility as BombsAbility)!.bombArrow!.GetComponent<ArrowExplosion>()!.explosionEffect!;
+        var effects = session.Battle.Effects!;
+        using var current = host.MakeCurrent();
+        BlastEffect Show() => effects.Spawn(template, new Vector3(0f, 1f, 0f)).GetComponent<BlastEffect>()!;
+
+        var shown = Show();
+        Func<bool> over = () => !shown.IsPlaying;
+        session.StepUntil(over, 60 * 30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        shown = Show();
+        session.StepUntil(over, 60 * 30);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     /// <summary>The bowman with the most others within <paramref name="radius"/> (a bit less, so the edge counts), and how many that is.</summary>
