@@ -115,6 +115,8 @@ public static class ScreenTemplates
         var castle = UpgradeButtonTemplates.Create(UIMenuScreen.StackButtons.Castle, t, TopLeft, new Vector2(210f, 420f));
         var gear = UpgradeButtonTemplates.Create(UIMenuScreen.StackButtons.Gear, t, TopLeft, new Vector2(210f, 635f));
         var army = UpgradeButtonTemplates.Create(UIMenuScreen.StackButtons.Army, t, TopLeft, new Vector2(210f, 850f));
+        // Under the two powers, over the sky above the castle.
+        var levelBar = HudTemplates.LevelBar(t, 430f);
 
         var play = Button("Play", t, PlayCaption, BottomCenter, new Vector2(0f, -150f), new Vector2(500f, 150f), PlayGreen, SpriteShape.Play);
 
@@ -126,6 +128,7 @@ public static class ScreenTemplates
         screen.castleButton = castle;
         screen.gearButton = gear;
         screen.armyButton = army;
+        screen.levelBar = levelBar;
         screen.playButton = play;
         screen.buttonCastleSFX = SoundLibrary.Coins;
         screen.buttonGearSFX = SoundLibrary.Coins;
