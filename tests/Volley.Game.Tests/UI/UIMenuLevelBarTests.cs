@@ -1,4 +1,3 @@
-using System.Numerics;
 using Volley.Battle;
 using Volley.Engine.Scenes;
 using Volley.Engine.UI;
@@ -43,15 +42,7 @@ public class UIMenuLevelBarTests
         var bar = menu.levelBar!;
 
         Assert.True(level.LevelBarUpdates > 0);
-        Assert.Equal(levelsCount, bar.levels.Count);
-        Assert.Same(bar.levels[levelInPack], bar.Current);
-        for (int i = 0; i < levelsCount; i++)
-        {
-            var mark = bar.levels[i];
-            var expected = i < levelInPack ? bar.passedLevelsColor : i == levelInPack ? bar.currentLevelColor : bar.futureLevelsColor;
-            Assert.Equal(expected, mark.innerCircle!.Color);
-            Assert.Equal(i == levelInPack ? mark.activeScale : Vector2.One, RectTransform.Of(mark.SceneObject).Scale);
-        }
+        LevelBarAssert.Marks(bar, levelsCount, levelInPack);
 
         // Marks stand in order, evenly spaced, centred on the bar.
         var xs = bar.levels.Select(m => RectTransform.Of(m.SceneObject).AnchoredPosition.X).ToArray();
