@@ -34,9 +34,9 @@ public static class BombCheck
         var quiet = Median(results.Select(r => r.QuietFrameMs));
         var after = Median(results.Select(r => r.SlowestAfterMs));
         var r0 = results[0];
-        Console.WriteLine("| bowmen in reach | Explode() alone (ms) | blast frame: Explode() + its frame (ms) | a frame before it (ms) | slowest of the next 60 frames (ms) | bytes allocated in the blast frame | goal |");
+        Console.WriteLine("| bowmen in reach | Explode() alone (ms) | blast frame: Explode() + its frame (ms) | a frame before it (ms) | slowest of the next 60 frames (ms) | bytes allocated in the blast frame (of which in Explode()) | goal |");
         Console.WriteLine("|---|---|---|---|---|---|---|");
-        Console.WriteLine($"| {r0.InReach} | {blast:0.000} | {frame:0.000} | {quiet:0.000} | {after:0.000} | {Median(results.Select(r => (double)r.Bytes)):0} | blast frame ≤ {GoalMs} ms |");
+        Console.WriteLine($"| {r0.InReach} | {blast:0.000} | {frame:0.000} | {quiet:0.000} | {after:0.000} | {Median(results.Select(r => (double)r.Bytes)):0} ({Median(results.Select(r => (double)r.ExplodeBytes)):0}) | blast frame ≤ {GoalMs} ms |");
         Console.WriteLine($"medians of {Repetitions} battles after {WarmUps} warm-ups");
         Console.WriteLine($"the blast effect shown again from its pool, with the frames it plays: {EffectReuseBytes()} bytes allocated");
         bool ok = frame <= GoalMs && r0.InReach >= Wanted;
@@ -68,11 +68,13 @@ public static class BombCheck
         using (host.MakeCurrent())
             explosion = session.Battle.Container!.Instantiate(template.SceneObject, centre, Quaternion.Identity).GetComponent<ArrowExplosion>()!;
 
+        var scope = host.MakeCurrent();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
-        using (host.MakeCurrent())
-            explosion.Explode();
+        explosion.Explode();
         double blast = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        long explodeBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        scope.Dispose();
         host.Step(FrameTime);
         double frame = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
@@ -85,7 +87,7 @@ public static class BombCheck
             slowest = Math.Max(slowest, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
         }
 
-        return new BlastResult(inReach, blast, frame, quiet, slowest, bytes);
+        return new BlastResult(inReach, blast, frame, quiet, slowest, bytes, explodeBytes);
     }
 
     /// <summary>Bytes allocated by a second blast effect of a battle, once the first went back to its pool, over its whole play.</summary>
@@ -129,5 +131,5 @@ public static class BombCheck
         return sorted[sorted.Count / 2];
     }
 
-    private readonly record struct BlastResult(int InReach, double BlastMs, double FrameMs, double QuietFrameMs, double SlowestAfterMs, long Bytes);
+    private readonly record struct BlastResult(int InReach, double BlastMs, double FrameMs, double QuietFrameMs, double SlowestAfterMs, long Bytes, long ExplodeBytes);
 }
