@@ -7,6 +7,7 @@ using Volley.Engine.Injection;
 using Volley.Engine.Scenes;
 using Volley.Presentation;
 using Volley.Presentation.Effects;
+using Volley.Presentation.Haptics;
 using Volley.Presentation.Sound;
 
 namespace Volley.Projectiles;
@@ -58,12 +59,16 @@ public sealed class ArrowExplosion : Behaviour
     [Inject(Optional = true)]
     private IBattleCamera? battleCamera = null;
 
+    [Inject(Optional = true)]
+    private IHaptics? haptics = null;
+
     /// <summary>Blasts at the arrow's position (its hit calls this).</summary>
     public void Explode()
     {
         var position = Transform.Position;
         sounds?.PlaySound(explosionSFX, position);
         sounds?.PlaySound(explosionFarSFX, position);
+        haptics?.PlayHeavyImpact();
 
         pushed.Clear();
         int count = Physics.OverlapSphereNonAlloc(position, radius, buffer, unitsMask, QueryTriggers.Ignore);

@@ -38,8 +38,10 @@ public class TapticManagerTests
         PlayerInfo.Instance.Taptic.Value = taptic;
 
         manager.Play(Settings());
+        manager.PlayHeavyImpact();
 
         Assert.Equal(expectedPulses, device.Pulses.Count);
+        Assert.Equal(expectedPulses, device.HeavyImpacts);
     }
 
     [Theory]
@@ -191,6 +193,8 @@ public class TapticManagerTests
 
         public void PlayTransient(float intensity, float sharpness) => throw new InvalidOperationException("Not a taptic call.");
 
-        public void PlayHeavyImpact() => throw new InvalidOperationException("Not a taptic call.");
+        public int HeavyImpacts { get; private set; }
+
+        public void PlayHeavyImpact() => HeavyImpacts++;
     }
 }

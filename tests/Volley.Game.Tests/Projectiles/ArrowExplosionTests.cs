@@ -70,19 +70,21 @@ public class ArrowExplosionTests
     }
 
     [Fact]
-    public void With_the_scene_s_pools_and_camera_the_blast_plays_a_pooled_effect_and_shakes_the_camera()
+    public void With_the_scene_s_pools_camera_and_haptics_the_blast_plays_a_pooled_effect_shakes_the_camera_and_knocks_once()
     {
         using var host = TestHosts.New();
         var pools = new SceneObject("Effects").AddComponent<EffectPools>();
         var camera = new RecordingBattleCamera();
+        var haptics = new RecordingHaptics();
         var template = BombFixtures.Ability().bombArrow!;
         var position = new Vector3(4f, 2f, 0f);
         var arrow = ArrowFixtures.Spawn(template, position);
-        var explosion = TestInjection.Into(arrow.GetComponent<ArrowExplosion>()!, new CountingSlowMotion(), pools, camera);
+        var explosion = TestInjection.Into(arrow.GetComponent<ArrowExplosion>()!, new CountingSlowMotion(), pools, camera, haptics);
 
         explosion.Explode();
 
         Assert.Equal([explosion.cameraShake], camera.Shakes);
+        Assert.Equal(1, haptics.HeavyImpacts);
         var blast = Assert.Single(EngineObject.FindObjectsOfType<BlastEffect>());
         Assert.True(blast.IsPlaying);
         Assert.Same(pools.Transform, blast.Transform.Parent?.Parent);

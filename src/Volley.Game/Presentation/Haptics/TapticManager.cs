@@ -41,6 +41,12 @@ public sealed class TapticManager : SingletonMono<TapticManager>, IHaptics
         info.Play(random);
     }
 
+    public void PlayHeavyImpact()
+    {
+        if (PlayerInfo.Instance.Taptic.Value != TAPTIC_OFF)
+            HapticFeedback.PlayHeavyImpact();
+    }
+
     protected override void Update()
     {
         float dt = Host.Clock.DeltaTime;
