@@ -110,7 +110,11 @@ public sealed class UILevelBar : Behaviour
     private void MarkFeatures(int levelsCount, int levelInPack, LevelPack? pack)
     {
         if (pack is null)
+        {
+            ListenForWin(tower: false, troops: false);
             return;
+        }
+
         var info = PlayerInfo.Instance;
         bool towerHinted = info.TowerIndicatorShowed.Value != 0;
         bool troopsHinted = info.TroopIndicatorShowed.Value != 0;
