@@ -8,7 +8,8 @@ public static class Program
     /// <c>dotnet run -c Release --project bench/Volley.Bench</c> runs every benchmark;
     /// <c>-- --filter '*Routine*'</c> picks some; <c>-- alloc</c> only measures bytes allocated per idle frame;
     /// <c>-- battle</c> plays level 0 headless against the clock; <c>-- volley-alloc</c> measures bytes per frame of a player's volley;
-    /// <c>-- idle-step</c> times the physics step of the heaviest castle battle while nobody shoots.
+    /// <c>-- idle-step</c> times the physics step of the heaviest castle battle while nobody shoots;
+    /// <c>-- bomb</c> times one bomb blast among 12 bowmen; <c>-- screen-alloc</c> asserts no allocation per steady frame of the menu and the battle HUD.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -20,6 +21,10 @@ public static class Program
             return IdleStepCheck.Run();
         if (args.Length > 0 && args[0] == "volley-alloc")
             return VolleyAllocationCheck.Run();
+        if (args.Length > 0 && args[0] == "bomb")
+            return BombCheck.Run();
+        if (args.Length > 0 && args[0] == "screen-alloc")
+            return ScreenAllocationCheck.Run();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

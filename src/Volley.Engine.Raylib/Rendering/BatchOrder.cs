@@ -8,6 +8,12 @@ internal sealed class BatchOrder : IComparer<RenderBatch>
 {
     public static readonly BatchOrder Instance = new();
 
+    /// <summary>
+    /// The order as a delegate made once: <c>List.Sort(IComparer)</c> wraps the comparer in a new delegate on
+    /// every call, <c>List.Sort(Comparison)</c> does not.
+    /// </summary>
+    public static readonly Comparison<RenderBatch> Comparison = Instance.Compare;
+
     public int Compare(RenderBatch? a, RenderBatch? b)
     {
         if (ReferenceEquals(a, b))

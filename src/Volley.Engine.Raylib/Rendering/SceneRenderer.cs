@@ -263,7 +263,7 @@ public sealed class SceneRenderer : IDisposable
             batch.Add(model, color.ToVector4(), Vector3.DistanceSquared(eye, nearest));
         }
 
-        frameBatches.Sort(BatchOrder.Instance);
+        frameBatches.Sort(BatchOrder.Comparison);
     }
 
     private void UploadInstances()

@@ -53,7 +53,7 @@ internal sealed class TransparentPass
                 items.Add(new TransparentItem(p, Vector3.DistanceSquared(p.Transform.Position, camera)));
         }
 
-        items.Sort(TransparentOrder.Instance);
+        items.Sort(TransparentOrder.Comparison);
         return items.Count;
     }
 

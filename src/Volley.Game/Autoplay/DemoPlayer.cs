@@ -1,4 +1,5 @@
 using System.Numerics;
+using Volley.Battle;
 using Volley.Content;
 using Volley.Engine.Scenes;
 using Volley.Engine;
@@ -9,8 +10,8 @@ namespace Volley.Autoplay;
 /// <summary>
 /// Lets the aiming bot play in a window, battle after battle (the desktop's --bot mode, for demos and
 /// screenshots): on the menu it buys the cheapest upgrades it can pay for, one tap at a time, then presses
-/// Play and gives the battle a bot; it leaves each outcome screen after a pause. Popups are closed by the
-/// <see cref="PopupCloser"/>.
+/// Play and gives the battle a bot; in each battle it spends one stored bomb on the first turn it can; it leaves
+/// each outcome screen after a pause. Popups are closed by the <see cref="PopupCloser"/>.
 /// </summary>
 public sealed class DemoPlayer : Behaviour
 {
@@ -23,6 +24,7 @@ public sealed class DemoPlayer : Behaviour
     private float shownFor;
     private UIScreen? lastScreen;
     private Vector2? pendingRelease;
+    private Level? bombedLevel;
 
     public static DemoPlayer Create()
     {
@@ -56,6 +58,8 @@ public sealed class DemoPlayer : Behaviour
         }
 
         var active = UIController.Instance?.activeScreen;
+        if (active is UIGameScreen)
+            UseBombOnce();
         // A screen hidden under the new-land screen waits until that is closed.
         var screen = active is UIMenuScreen or UIWinScreen or UILoseScreen && active.SceneObject.ActiveInHierarchy ? active : null;
         if (screen is null || screen != lastScreen)
@@ -93,6 +97,19 @@ public sealed class DemoPlayer : Behaviour
                 lose.Restart();
                 break;
         }
+    }
+
+    private void UseBombOnce()
+    {
+        var battle = BattleSceneInfo.Loaded();
+        if (battle is null || ReferenceEquals(bombedLevel, battle.Level) || UIAbilities.BombCount <= 0)
+            return;
+        var player = battle.Player;
+        var abilities = FindObjectOfType<UIAbilities>();
+        if (abilities is null || !player.IsActiveAndEnabled || player.blockShooting || abilities.uiBombAbility is not { SceneObject.ActiveInHierarchy: true })
+            return;
+        abilities.UseBomb();
+        bombedLevel = battle.Level;
     }
 
     private void Tap(Component control)

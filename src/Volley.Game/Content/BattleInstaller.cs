@@ -3,6 +3,7 @@ using Volley.Battle;
 using Volley.Engine.Injection;
 using Volley.Levels;
 using Volley.Presentation;
+using Volley.Presentation.Effects;
 using Volley.Presentation.Haptics;
 using Volley.Presentation.Sound;
 using Volley.World;
@@ -39,6 +40,8 @@ public sealed class BattleInstaller : IInstaller
             builder.BindInstance(sound).As<ISoundPlayer>();
         if (parts.Haptics is { } haptics)
             builder.BindInstance(haptics).As<IHaptics>();
+        if (parts.Effects is { } effects)
+            builder.BindInstance(effects).As<IEffectSpawner>();
         builder.BindInstance(parts.Balance);
         builder.BindInstance(parts.Ground);
         builder.BindInstance(levelInPlay);

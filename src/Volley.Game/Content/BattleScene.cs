@@ -9,6 +9,7 @@ using Volley.Engine.Scenes;
 using Volley.Levels;
 using Volley.Presentation;
 using Volley.Presentation.Audio;
+using Volley.Presentation.Effects;
 using Volley.Presentation.Haptics;
 using Volley.Presentation.Sound;
 using Volley.Projectiles;
@@ -65,6 +66,7 @@ public static class BattleScene
         // Only where screens can ask: a battle without them must not count a showing nobody saw.
         if (settings.WithScreens)
             new SceneObject(nameof(ProposalManager)).AddComponent<ProposalManager>();
+        var effects = BuildEffects(settings.BombArrow);
         var screens = settings.WithScreens ? ScreenTemplates.CreateUIRoot() : null;
 
         var levelObject = new SceneObject(nameof(Level), null, active: false);
@@ -91,6 +93,7 @@ public static class BattleScene
             Ground = ground,
             Screens = screens,
             Haptics = haptics,
+            Effects = effects,
         };
 
         var contextObject = new SceneObject("BattleContext", null, active: false);
@@ -107,6 +110,15 @@ public static class BattleScene
         enemy?.SceneObject.SetActive(true);
         levelObject.SetActive(true);
         return parts;
+    }
+
+    /// <summary>The scene's effect pools, with a bomb blast made ready so the first bomb clones nothing.</summary>
+    private static EffectPools BuildEffects(Arrow? bombArrow)
+    {
+        var effects = new SceneObject(nameof(EffectPools)).AddComponent<EffectPools>();
+        if (bombArrow?.GetComponent<ArrowExplosion>()?.explosionEffect is { } blast)
+            effects.Prepare(blast);
+        return effects;
     }
 
     private static void BuildLight()

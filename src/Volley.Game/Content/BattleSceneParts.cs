@@ -1,6 +1,7 @@
 using Volley.Battle;
 using Volley.Engine.Injection;
 using Volley.Presentation;
+using Volley.Presentation.Effects;
 using Volley.Presentation.Haptics;
 using Volley.Presentation.Sound;
 using Volley.UI;
@@ -30,6 +31,9 @@ public sealed class BattleSceneParts
     public UIController? Screens { get; init; }
 
     public TapticManager? Haptics { get; init; }
+
+    /// <summary>Pools of the scene's one-off effects (the bomb's blast).</summary>
+    public EffectPools? Effects { get; init; }
 
     /// <summary>The scene's container; set once the scene context has woken.</summary>
     public GameContainer? Container { get; internal set; }

@@ -5,6 +5,9 @@ using Volley.Engine;
 using Volley.Engine.Dynamics;
 using Volley.Engine.Injection;
 using Volley.Engine.Scenes;
+using Volley.Presentation;
+using Volley.Presentation.Effects;
+using Volley.Presentation.Haptics;
 using Volley.Presentation.Sound;
 
 namespace Volley.Projectiles;
@@ -12,7 +15,7 @@ namespace Volley.Projectiles;
 /// <summary>
 /// The bomb arrow's blast: where its arrow hits, every unit within the radius takes the blast's damage and
 /// is thrown away from it, loose bodies there are pushed, a burst of fire shows, the level slows down for
-/// a moment and the arrow is gone.
+/// a moment, the camera shakes and the arrow is gone.
 /// </summary>
 public sealed class ArrowExplosion : Behaviour
 {
@@ -22,8 +25,11 @@ public sealed class ArrowExplosion : Behaviour
     public float force = 100f;
     public float radius = 5f;
 
-    /// <summary>Cloned at the blast, unrotated; may be none.</summary>
+    /// <summary>Shown at the blast, unrotated (through the scene's effect pools when there are some); may be none.</summary>
     public SceneObject? explosionEffect;
+
+    /// <summary>Camera shake strength of the blast (an arrow's hit shakes by 1).</summary>
+    public float cameraShake = 2.5f;
 
     /// <summary>What the blast reaches.</summary>
     public int unitsMask = PhysicsLayers.Mask(PhysicsLayers.Targets);
@@ -47,12 +53,22 @@ public sealed class ArrowExplosion : Behaviour
     [Inject(Optional = true)]
     private IInstantiator instantiator = PlainInstantiator.Default;
 
+    [Inject(Optional = true)]
+    private IEffectSpawner? effects = null;
+
+    [Inject(Optional = true)]
+    private IBattleCamera? battleCamera = null;
+
+    [Inject(Optional = true)]
+    private IHaptics? haptics = null;
+
     /// <summary>Blasts at the arrow's position (its hit calls this).</summary>
     public void Explode()
     {
         var position = Transform.Position;
         sounds?.PlaySound(explosionSFX, position);
         sounds?.PlaySound(explosionFarSFX, position);
+        haptics?.PlayHeavyImpact();
 
         pushed.Clear();
         int count = Physics.OverlapSphereNonAlloc(position, radius, buffer, unitsMask, QueryTriggers.Ignore);
@@ -72,8 +88,8 @@ public sealed class ArrowExplosion : Behaviour
                 body.AddExplosionForce(force, position, radius);
         }
 
-        if (explosionEffect is not null)
-            instantiator.Instantiate(explosionEffect, position, Quaternion.Identity);
+        ShowEffect(position);
+        battleCamera?.Shake(cameraShake);
         slowMotion?.SlowMotion();
         if (destroy)
             Destroy(SceneObject);
@@ -90,6 +106,19 @@ public sealed class ArrowExplosion : Behaviour
     {
         if (arrow is not null)
             arrow.OnHit -= Arrow_OnHit;
+    }
+
+    private void ShowEffect(Vector3 position)
+    {
+        if (explosionEffect is null)
+            return;
+        if (effects is not null)
+        {
+            effects.Spawn(explosionEffect, position);
+            return;
+        }
+
+        instantiator.Instantiate(explosionEffect, position, Quaternion.Identity).GetComponent<IPooledEffect>()?.Play();
     }
 
     private void Arrow_OnHit(ArrowHitInfo info)

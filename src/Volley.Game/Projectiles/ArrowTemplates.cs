@@ -55,7 +55,7 @@ public static class ArrowTemplates
 
     /// <summary>
     /// The bomb arrow: the standard arrow with a dark head that blasts where it hits (<see cref="ArrowExplosion"/>),
-    /// with a burst of fire and the explosion sound.
+    /// with its blast (<see cref="Presentation.Effects.BlastEffect"/>) and the explosion sound.
     /// </summary>
     public static Arrow CreateBomb(Material? playerMaterial = null, Material? aiMaterial = null, float hitDamage = 5f, float arrowLength = 1f)
     {
@@ -69,29 +69,8 @@ public static class ArrowTemplates
 
         var explosion = arrow.SceneObject.AddComponent<ArrowExplosion>();
         explosion.explosionSFX = Presentation.Sound.SoundLibrary.Explosion;
-        explosion.explosionEffect = CreateBlastEffect();
+        explosion.explosionEffect = Presentation.Effects.BlastTemplates.Create();
         return arrow;
-    }
-
-    /// <summary>A ball of fire and smoke thrown every way; it removes itself once the last spark is out.</summary>
-    public static SceneObject CreateBlastEffect()
-    {
-        var template = SceneObject.CreateTemplate("Blast");
-        var burst = template.AddComponent<ParticleBurst>();
-        burst.Count = 80;
-        burst.Spread = 180f;
-        burst.MinSpeed = 2f;
-        burst.MaxSpeed = 9f;
-        burst.Drag = 1.5f;
-        burst.Gravity = new Vector3(0f, -3f, 0f);
-        burst.MinLifetime = 0.5f;
-        burst.MaxLifetime = 1.1f;
-        burst.StartSize = 2.6f;
-        burst.EndSize = 0.8f;
-        burst.StartColor = new Color(1f, 0.75f, 0.2f);
-        burst.EndColor = new Color(0.35f, 0.3f, 0.3f, 0f);
-        burst.DestroyWhenDone = true;
-        return template;
     }
 
     /// <summary>The shaft runs from the tip at the origin back along −Z, with a small head at the tip.</summary>

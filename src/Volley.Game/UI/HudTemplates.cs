@@ -48,23 +48,41 @@ public static class HudTemplates
         return component;
     }
 
-    /// <summary>The pack's level marks along the top centre.</summary>
-    public static UILevelBar LevelBar(Transform parent)
+    /// <summary>The pack's level marks, centred <paramref name="fromTop"/> canvas units below the top (the battle's along the top edge).</summary>
+    public static UILevelBar LevelBar(Transform parent, float fromTop = 70f)
     {
-        var line = Node("Level Bar", parent, TopCenter, new Vector2(0f, 70f), new Vector2(640f, 80f));
+        var line = Node("Level Bar", parent, TopCenter, new Vector2(0f, fromTop), new Vector2(640f, 80f));
         var mark = Dot("Level Mark", line.Transform, Center, Vector2.Zero, 40f, PanelDeep);
         var inner = Dot("Inner", mark.Transform, Center, Vector2.Zero, 28f, Color.White);
         var example = mark.SceneObject.AddComponent<UILevelExample>();
         example.innerCircle = inner;
         example.activeScale = new Vector2(1.5f, 1.5f);
         mark.SceneObject.SetActive(false);
+        var indicator = LevelIndicator(line.Transform);
 
         var bar = line.SceneObject.AddComponent<UILevelBar>();
         bar.levelImageTemplate = example;
         bar.levelsLine = line;
         bar.playerImage = Dot("Land", line.Transform, Center, new Vector2(-330f, 0f), 76f, PanelDeep);
         bar.prizeImage = Dot("Next Land", line.Transform, Center, new Vector2(330f, 0f), 76f, PanelDeep);
+        bar.bossLevelIndicatorTemplate = indicator;
+        bar.troopLevelIndicatorTemplate = indicator;
+        bar.towerLevelIndicatorTemplate = indicator;
         return bar;
+    }
+
+    /// <summary>The hint over a level mark: a badge with a pictogram, the boss's or the troops' when set up for one.</summary>
+    private static UILevelIndicator LevelIndicator(Transform parent)
+    {
+        var badge = Dot("Level Indicator", parent, Center, new Vector2(0f, -40f), 34f, PanelDeep);
+        var icon = Icon("Icon", badge.Transform, SpriteShape.Arrow, Center, Vector2.Zero, 22f, Gold);
+        var indicator = badge.SceneObject.AddComponent<UILevelIndicator>();
+        indicator.icon = icon;
+        indicator.background = badge;
+        indicator.bossSprite = Sprite.Icon(SpriteShape.Star);
+        indicator.troopSprite = Sprite.Icon(SpriteShape.Arrow);
+        badge.SceneObject.SetActive(false);
+        return indicator;
     }
 
     /// <summary>Where the coin letterings rise: under the enemy's bar, a coin and "+amount".</summary>

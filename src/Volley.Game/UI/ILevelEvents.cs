@@ -52,6 +52,9 @@ public interface ILevelEvents
     /// <summary>The player's castles by castle level.</summary>
     CastleCollection PlayerCastleCollection { get; }
 
+    /// <summary>Reads the pack's size, the place in it and the two packs again, for the level bar.</summary>
+    void UpdateLevelBar();
+
     /// <summary>Starts the battle (the menu's Play).</summary>
     void StartLevel();
 

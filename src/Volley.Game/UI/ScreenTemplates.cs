@@ -123,6 +123,8 @@ public static class ScreenTemplates
         var castle = UpgradeButtonTemplates.Create(UIMenuScreen.StackButtons.Castle, t, TopLeft, new Vector2(210f, 420f));
         var gear = UpgradeButtonTemplates.Create(UIMenuScreen.StackButtons.Gear, t, TopLeft, new Vector2(210f, 635f));
         var army = UpgradeButtonTemplates.Create(UIMenuScreen.StackButtons.Army, t, TopLeft, new Vector2(210f, 850f));
+        // Under the two powers, over the sky above the castle.
+        var levelBar = HudTemplates.LevelBar(t, 430f);
 
         var settings = MenuPopupTemplates.SettingsButton(t, TopRight, new Vector2(-95f, 90f), 110f);
 
@@ -136,6 +138,7 @@ public static class ScreenTemplates
         screen.castleButton = castle;
         screen.gearButton = gear;
         screen.armyButton = army;
+        screen.levelBar = levelBar;
         screen.playButton = play;
         screen.settingsButton = settings;
         screen.buttonCastleSFX = SoundLibrary.Coins;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Volley.Engine.Rendering;
 using Volley.Engine.Scenes;
 using Volley.Engine.UI;
+using Volley.Battle;
+using Volley.Features;
 using Volley.Levels;
 using Volley.World;
 
@@ -9,7 +11,9 @@ namespace Volley.UI;
 
 /// <summary>
 /// The pack's progress: one mark per level of the pack, the passed ones and the coming ones in one colour and
-/// the level being played in another, enlarged.
+/// the level being played in another, enlarged; the lands of this pack and the next at its ends. A boss level
+/// carries the boss indicator; the first tower level and the first troops level of the pack carry a hint until
+/// the player has won the last level of a pack that has such levels.
 /// </summary>
 public sealed class UILevelBar : Behaviour
 {
@@ -25,6 +29,12 @@ public sealed class UILevelBar : Behaviour
     /// <summary>The land after it, right of the marks.</summary>
     public Image? prizeImage;
 
+    public UILevelIndicator? bossLevelIndicatorTemplate;
+
+    public UILevelIndicator? troopLevelIndicatorTemplate;
+
+    public UILevelIndicator? towerLevelIndicatorTemplate;
+
     /// <summary>Gap between the centres of two marks, canvas units.</summary>
     public float spacing = 56f;
 
@@ -36,6 +46,10 @@ public sealed class UILevelBar : Behaviour
 
     private int shownCount = -1;
     private int shownIndex = -1;
+    private LevelPack? shownPack;
+    private ILevelEvents? winListened;
+    private bool rememberTowerOnWin;
+    private bool rememberTroopsOnWin;
 
     /// <summary>The mark of the level being played, or null.</summary>
     public UILevelExample? Current
@@ -62,10 +76,11 @@ public sealed class UILevelBar : Behaviour
     /// <summary>Shows the lands of <paramref name="pack"/> and <paramref name="nextPack"/> and rebuilds the marks for a pack of <paramref name="levelsCount"/> levels with the player on <paramref name="levelInPack"/>.</summary>
     public void Setup(int levelsCount, int levelInPack, LevelPack? pack, LevelPack? nextPack)
     {
-        if (levelsCount == shownCount && levelInPack == shownIndex)
+        if (levelsCount == shownCount && levelInPack == shownIndex && ReferenceEquals(pack, shownPack))
             return;
         shownCount = levelsCount;
         shownIndex = levelInPack;
+        shownPack = pack;
         foreach (var mark in levels)
         {
             if (mark.Exists())
@@ -88,6 +103,99 @@ public sealed class UILevelBar : Behaviour
             mark.Setup(color, i == levelInPack);
             levels.Add(mark);
         }
+
+        MarkFeatures(levelsCount, levelInPack, pack);
+    }
+
+    private void MarkFeatures(int levelsCount, int levelInPack, LevelPack? pack)
+    {
+        if (pack is null)
+        {
+            ListenForWin(tower: false, troops: false);
+            return;
+        }
+
+        var info = PlayerInfo.Instance;
+        bool towerHinted = info.TowerIndicatorShowed.Value != 0;
+        bool troopsHinted = info.TroopIndicatorShowed.Value != 0;
+        bool lastOfPack = levelInPack == levelsCount - 1;
+        bool rememberTower = false, rememberTroops = false;
+        int count = Math.Min(levelsCount, pack.LevelsCount);
+        for (int i = 0; i < count; i++)
+        {
+            var level = pack.GetLevel(i);
+            if (Find<IBossFeature>(level) is { } boss)
+            {
+                Indicate(bossLevelIndicatorTemplate, i, boss);
+            }
+            else if (Find<ITowerFeature>(level) is { } tower)
+            {
+                rememberTower |= lastOfPack;
+                if (!towerHinted)
+                    Indicate(towerLevelIndicatorTemplate, i, tower);
+                towerHinted = true;
+            }
+            else if (Find<ITroopsFeature>(level) is { } troops)
+            {
+                rememberTroops |= lastOfPack;
+                if (!troopsHinted)
+                    Indicate(troopLevelIndicatorTemplate, i, troops);
+                troopsHinted = true;
+            }
+        }
+
+        ListenForWin(rememberTower, rememberTroops);
+    }
+
+    /// <summary>Winning the last level of a pack with tower or troops levels ends those hints for good.</summary>
+    private void ListenForWin(bool tower, bool troops)
+    {
+        rememberTowerOnWin = tower;
+        rememberTroopsOnWin = troops;
+        var level = GetComponentInParent<UIScreen>(includeInactive: true)?.Level ?? LevelLocator.FindLevel();
+        if (ReferenceEquals(level, winListened))
+            return;
+        if (winListened is not null)
+            winListened.OnLevelWin -= Level_OnLevelWin;
+        winListened = level;
+        if (level is not null)
+            level.OnLevelWin += Level_OnLevelWin;
+    }
+
+    private void Level_OnLevelWin()
+    {
+        var info = PlayerInfo.Instance;
+        if (rememberTowerOnWin)
+            info.TowerIndicatorShowed.Value = 1;
+        if (rememberTroopsOnWin)
+            info.TroopIndicatorShowed.Value = 1;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (winListened is not null)
+            winListened.OnLevelWin -= Level_OnLevelWin;
+        winListened = null;
+    }
+
+    private void Indicate(UILevelIndicator? template, int index, ALevelGameplayFeature feature)
+    {
+        if (!template.Exists() || index >= levels.Count)
+            return;
+        var indicator = EngineObject.Instantiate(template!.SceneObject, levels[index].Transform).GetComponent<UILevelIndicator>()!;
+        indicator.SceneObject.SetActive(true);
+        indicator.Setup(feature);
+    }
+
+    private static ALevelGameplayFeature? Find<T>(LevelExample level)
+    {
+        foreach (var feature in level.GameplayFeatures)
+        {
+            if (feature is T)
+                return feature;
+        }
+
+        return null;
     }
 
     private static void ShowLand(Image? image, LevelPack? pack)

@@ -12,7 +12,7 @@ namespace Volley.UI;
 
 /// <summary>
 /// The screen before every battle: the level number, the player's coins, the player's and the enemy's power,
-/// the three upgrade buttons (castle, gear, army) and the Play button that starts the battle. An upgrade is
+/// the pack's level bar, the three upgrade buttons (castle, gear, army) and the Play button that starts the battle. An upgrade is
 /// bought for coins, or granted for a rewarded video from the fourth level on, and shows in the battle at once.
 /// </summary>
 public sealed class UIMenuScreen : UIScreen
@@ -47,6 +47,9 @@ public sealed class UIMenuScreen : UIScreen
     public UIMenuBuyButton? gearButton;
 
     public UIMenuBuyButton? armyButton;
+
+    /// <summary>The pack's levels, the one to play enlarged, and the lands of this pack and the next.</summary>
+    public UILevelBar? levelBar;
 
     public Button? playButton;
 
@@ -182,6 +185,12 @@ public sealed class UIMenuScreen : UIScreen
 
         int money = info.Money.Value;
         SetText(moneyLabel, money.ToString(CultureInfo.InvariantCulture));
+        if (level is not null && levelBar.Exists())
+        {
+            level.UpdateLevelBar();
+            levelBar!.Setup(level.LevelsCount, level.LevelInPack, level.Pack, level.NextPack);
+        }
+
         int id = SequenceId();
         SetText(levelLabel, LevelPrefix + ((long)id + 1).ToString(CultureInfo.InvariantCulture));
 

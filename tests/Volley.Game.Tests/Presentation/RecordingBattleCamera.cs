@@ -4,10 +4,12 @@ using Volley.Presentation;
 
 namespace Volley.Game.Tests.Presentation;
 
-/// <summary>A battle camera that only remembers where it was told to look.</summary>
+/// <summary>A battle camera that only remembers where it was told to look and how hard it was shaken.</summary>
 internal sealed class RecordingBattleCamera : IBattleCamera
 {
     public List<(Vector3 Point, float Time, Bounds Bounds)> Looks { get; } = new();
+
+    public List<float> Shakes { get; } = new();
 
     public float FieldOfView => 40f;
 
@@ -29,7 +31,5 @@ internal sealed class RecordingBattleCamera : IBattleCamera
     {
     }
 
-    public void Shake(float power)
-    {
-    }
+    public void Shake(float power) => Shakes.Add(power);
 }

@@ -38,8 +38,10 @@ public class TapticManagerTests
         PlayerInfo.Instance.Taptic.Value = taptic;
 
         manager.Play(Settings());
+        manager.PlayHeavyImpact();
 
         Assert.Equal(expectedPulses, device.Pulses.Count);
+        Assert.Equal(expectedPulses, device.HeavyImpacts);
     }
 
     [Theory]
@@ -142,7 +144,7 @@ public class TapticManagerTests
     }
 
     [Fact]
-    public void The_default_device_writes_one_log_line_per_pulse()
+    public void The_default_device_counts_pulses_and_logs_one_summary_when_the_scene_ends()
     {
         using var host = TestHosts.New();
         var lines = new List<string>();
@@ -151,10 +153,22 @@ public class TapticManagerTests
 
         manager.Play(Settings(0.05f, 0.5f, cooldown: 1f));
         manager.Play(TapticLibrary.HeavyHit);
+        HapticFeedback.PlayHeavyImpact();
+        var device = Assert.IsType<LoggingHapticsDevice>(HapticFeedback.Device);
+        Assert.Empty(lines);
+        Assert.Equal((2, 1, 3), (device.Vibrations, device.HeavyImpacts, device.Pulses));
 
-        Assert.IsType<LoggingHapticsDevice>(HapticFeedback.Device);
-        Assert.Equal(2, lines.Count);
-        Assert.Contains("50 ms at 127/255", lines[0]);
+        EngineObject.Destroy(manager.SceneObject);
+        host.Step(Dt);
+        var summary = Assert.Single(lines);
+        Assert.Contains("3 pulses (2 vibrations, 0 transients, 1 heavy impacts)", summary);
+        Assert.Equal(0, device.Pulses);
+
+        // A scene that vibrated nothing says nothing.
+        var quiet = new SceneObject("TapticManager").AddComponent<TapticManager>();
+        EngineObject.Destroy(quiet.SceneObject);
+        host.Step(Dt);
+        Assert.Single(lines);
     }
 
     [Fact]
@@ -179,6 +193,8 @@ public class TapticManagerTests
 
         public void PlayTransient(float intensity, float sharpness) => throw new InvalidOperationException("Not a taptic call.");
 
-        public void PlayHeavyImpact() => throw new InvalidOperationException("Not a taptic call.");
+        public int HeavyImpacts { get; private set; }
+
+        public void PlayHeavyImpact() => HeavyImpacts++;
     }
 }

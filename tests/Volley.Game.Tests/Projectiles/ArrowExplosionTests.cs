@@ -2,6 +2,8 @@ using System.Numerics;
 using Volley.Engine.Scenes;
 using Volley.Game.Tests.App;
 using Volley.Game.Tests.UI;
+using Volley.Game.Tests.Presentation;
+using Volley.Presentation.Effects;
 using Volley.Presentation.Sound;
 using Volley.Projectiles;
 
@@ -63,6 +65,29 @@ public class ArrowExplosionTests
         // The arrow's own hit and the blast both hurt the unit it struck.
         Assert.Equal(30f - 5f - 10f, unit.Health, 3);
         Assert.Single(sounds.Played, p => p.Sound == SoundLibrary.Explosion);
-        Assert.Single(EngineObject.FindObjectsOfType<Volley.Engine.Rendering.ParticleBurst>());
+        var blast = Assert.Single(EngineObject.FindObjectsOfType<BlastEffect>());
+        Assert.True(blast.IsPlaying);
+    }
+
+    [Fact]
+    public void With_the_scene_s_pools_camera_and_haptics_the_blast_plays_a_pooled_effect_shakes_the_camera_and_knocks_once()
+    {
+        using var host = TestHosts.New();
+        var pools = new SceneObject("Effects").AddComponent<EffectPools>();
+        var camera = new RecordingBattleCamera();
+        var haptics = new RecordingHaptics();
+        var template = BombFixtures.Ability().bombArrow!;
+        var position = new Vector3(4f, 2f, 0f);
+        var arrow = ArrowFixtures.Spawn(template, position);
+        var explosion = TestInjection.Into(arrow.GetComponent<ArrowExplosion>()!, new CountingSlowMotion(), pools, camera, haptics);
+
+        explosion.Explode();
+
+        Assert.Equal([explosion.cameraShake], camera.Shakes);
+        Assert.Equal(1, haptics.HeavyImpacts);
+        var blast = Assert.Single(EngineObject.FindObjectsOfType<BlastEffect>());
+        Assert.True(blast.IsPlaying);
+        Assert.Same(pools.Transform, blast.Transform.Parent?.Parent);
+        Assert.Equal(position, blast.Transform.Position);
     }
 }

@@ -57,6 +57,10 @@ internal sealed class TestLevel : Behaviour, ILevelEvents, IPopupLevel
 
     public void UpdateCastle() => Upgrades.Add("castle");
 
+    public int LevelBarUpdates { get; private set; }
+
+    public void UpdateLevelBar() => LevelBarUpdates++;
+
     public void UpdateArmy() => Upgrades.Add("army");
 
     public void UpdateGear() => Upgrades.Add("gear");

@@ -129,14 +129,6 @@ public class UIBattleHudTests
         host.Step(UIFixtures.Frame);
         var bar = controller.ActiveScreen<UIGameScreen>()!.levelBar!;
 
-        Assert.Equal(levelsCount, bar.levels.Count);
-        Assert.Same(bar.levels[levelInPack], bar.Current);
-        for (int i = 0; i < levelsCount; i++)
-        {
-            var mark = bar.levels[i];
-            var expected = i < levelInPack ? bar.passedLevelsColor : i == levelInPack ? bar.currentLevelColor : bar.futureLevelsColor;
-            Assert.Equal(expected, mark.innerCircle!.Color);
-            Assert.Equal(i == levelInPack ? mark.activeScale : Vector2.One, RectTransform.Of(mark.SceneObject).Scale);
-        }
+        LevelBarAssert.Marks(bar, levelsCount, levelInPack);
     }
 }

@@ -41,10 +41,24 @@ public sealed class TapticManager : SingletonMono<TapticManager>, IHaptics
         info.Play(random);
     }
 
+    public void PlayHeavyImpact()
+    {
+        if (PlayerInfo.Instance.Taptic.Value != TAPTIC_OFF)
+            HapticFeedback.PlayHeavyImpact();
+    }
+
     protected override void Update()
     {
         float dt = Host.Clock.DeltaTime;
         foreach (var info in tapticInfo.Values)
             info.Tick(dt);
+    }
+
+    // The desktop's stand-in device reports what the battle would have vibrated, once per scene.
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (HapticFeedback.Device is LoggingHapticsDevice logging)
+            logging.LogSummary();
     }
 }
