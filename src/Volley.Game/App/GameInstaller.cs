@@ -1,11 +1,15 @@
 using Autofac;
+using Volley.Ads;
 using Volley.Analytics;
 using Volley.Engine.Injection;
 using Volley.UI;
 
 namespace Volley.App;
 
-/// <summary>The game scene's installer: the screen controller, as the one instance the scene holds, and the analytics sink.</summary>
+/// <summary>
+/// The game scene's installer: the screen controller, as the one instance the scene holds, the analytics sink, and
+/// the advertising manager and bridge that the start scene made and kept.
+/// </summary>
 public sealed class GameInstaller : IInstaller
 {
     public void Install(ContainerBuilder builder)
@@ -17,5 +21,6 @@ public sealed class GameInstaller : IInstaller
             .SingleInstance()
             .ExternallyOwned();
         builder.RegisterType<LoggedAnalyticsService>().As<IAnalyticsService>().SingleInstance().IfNotRegistered(typeof(IAnalyticsService));
+        new AdsInstaller(AdvertisementManager.Instance, OrbSDKManager.Instance).Install(builder);
     }
 }

@@ -19,7 +19,7 @@ public static class GameStart
         var content = GameContent.LoadOrThrow(dataFolder);
         LoadingWarmUp.Create(content.ArrowTemplate);
         BattleScene.Register(host, content);
-        StartScene.Register(host);
+        StartScene.Register(host, content.Ads);
         if (level is int id)
         {
             var service = LevelService.Instance;
