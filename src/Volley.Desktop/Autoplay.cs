@@ -20,7 +20,7 @@ public static class Autoplay
 
         // Boot: the one place autoplay loads the content and opens the first scene. What fails here goes to
         // Main's handlers; a failure while playing is reported below with the levels played so far.
-        GameStart.Boot(host, options.Level);
+        GameStart.Boot(host, options.Level, ads: options.AdsMode);
         try
         {
             var session = new AutoplaySession(host);

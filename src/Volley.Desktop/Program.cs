@@ -181,7 +181,7 @@ public static class Program
         else
         {
             Volley.Presentation.Audio.SynthesizedClips.WarmUpInBackground();
-            Volley.Content.GameStart.Boot(host, options.Level);
+            Volley.Content.GameStart.Boot(host, options.Level, ads: options.AdsMode);
             if (options.Bot)
                 Volley.Autoplay.DemoPlayer.Create();
         }

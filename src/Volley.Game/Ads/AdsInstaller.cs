@@ -15,7 +15,7 @@ public sealed class AdsInstaller(AdvertisementManager? manager, OrbSDKManager? b
     {
         ArgumentNullException.ThrowIfNull(builder);
         if (manager is not null)
-            builder.RegisterInstance(manager).As<IAdvertisementManager, IGdprConsent, IAdvertisementSetup>().AsSelf().ExternallyOwned();
+            builder.RegisterInstance(manager).As<IAdvertisementManager, IGdprConsent, IInterstitialAds>().As<IAdvertisementSetup>().AsSelf().ExternallyOwned();
         if (bridge is not null)
             builder.RegisterInstance(bridge).As<IFullScreenAds, IBannerAds>().AsSelf().ExternallyOwned();
     }

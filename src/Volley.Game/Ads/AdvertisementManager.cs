@@ -8,7 +8,7 @@ namespace Volley.Ads;
 /// never shown) and the player's stored consent to personalised ads. Kept across scene loads once
 /// <see cref="Setup"/> has run.
 /// </summary>
-public sealed class AdvertisementManager : SingletonMono<AdvertisementManager>, IAdvertisementManager, IGdprConsent, IAdvertisementSetup
+public sealed class AdvertisementManager : SingletonMono<AdvertisementManager>, IAdvertisementManager, IGdprConsent, IInterstitialAds, IAdvertisementSetup
 {
     /// <summary>Preference-store key of the consent: 1 given, 0 refused, absent refused.</summary>
     public const string GDPR_CONSENT_KEY = "M_GDPR_Consent";
