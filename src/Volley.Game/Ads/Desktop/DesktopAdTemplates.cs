@@ -32,6 +32,7 @@ public static class DesktopAdTemplates
 
     private static readonly Color Ink = new(0.07f, 0.08f, 0.14f);
     private static readonly Color Hint = new(0.74f, 0.78f, 0.88f);
+    private static readonly Color CardColor = new(0.09f, 0.11f, 0.19f);
 
     /// <summary>Builds the drawing under <paramref name="root"/>, which becomes a canvas above the game; the card and banner start hidden.</summary>
     public static DesktopAdView Create(SceneObject root)
@@ -65,10 +66,10 @@ public static class DesktopAdTemplates
         lineImage.Color = Gold;
         lineImage.RaycastTarget = false;
 
-        Tag(strip.Transform, MiddleLeft, new Vector2(90f, 2f), 0.8f);
-        Icon("Arrow", strip.Transform, SpriteShape.Arrow, Center, new Vector2(-330f, 2f), 40f, PlayerBlue);
-        Label("Caption", strip.Transform, BannerCaption, 36f, Center, new Vector2(0f, 2f), new Vector2(560f, 56f));
-        Icon("Star", strip.Transform, SpriteShape.Star, Center, new Vector2(330f, 2f), 40f, Gold);
+        Tag(strip.Transform, MiddleLeft, new Vector2(90f, 2f), 0.85f);
+        Icon("Coin", strip.Transform, SpriteShape.Coin, Center, new Vector2(-340f, 2f), 42f, Gold);
+        Label("Caption", strip.Transform, BannerCaption, 40f, Center, new Vector2(0f, 2f), new Vector2(600f, 58f));
+        Icon("Star", strip.Transform, SpriteShape.Star, Center, new Vector2(340f, 2f), 42f, Gold);
         return strip.SceneObject;
     }
 
@@ -76,12 +77,13 @@ public static class DesktopAdTemplates
     {
         var shade = FullScreen("Ad Break", parent);
         // The shade takes every press, so nothing of the game under it can be pressed while the break runs.
-        shade.SceneObject.AddComponent<Image>().Color = new Color(0.02f, 0.03f, 0.07f, 0.88f);
+        shade.SceneObject.AddComponent<Image>().Color = new Color(0.02f, 0.03f, 0.07f, 0.92f);
 
-        var card = Panel("Card", shade.Transform, Center, Vector2.Zero, new Vector2(880f, 640f), PanelDeep, 44f).Transform;
-        Accent("Accent", card, 720f, Gold);
+        Panel("Card Border", shade.Transform, Center, Vector2.Zero, new Vector2(894f, 654f), new Color(Gold.R, Gold.G, Gold.B, 0.6f), 51f);
+        var card = Panel("Card", shade.Transform, Center, Vector2.Zero, new Vector2(880f, 640f), CardColor, 44f).Transform;
+        Panel("Header", card, TopCenter, new Vector2(0f, 110f), new Vector2(840f, 180f), new Color(1f, 1f, 1f, 0.05f), 34f);
         Tag(card, TopLeft, new Vector2(110f, 62f), 1f);
-        var caption = Label("Caption", card, BreakCaption, 50f, TopCenter, new Vector2(0f, 140f), new Vector2(760f, 72f));
+        var caption = Label("Caption", card, BreakCaption, 52f, TopCenter, new Vector2(0f, 130f), new Vector2(760f, 76f));
 
         var track = Node("Ring Track", card, Center, new Vector2(0f, -10f), new Vector2(230f, 230f)).SceneObject.AddComponent<Image>();
         track.Sprite = Sprite.Ring(0.16f);
@@ -115,8 +117,9 @@ public static class DesktopAdTemplates
     /// <summary>The gold "广告" pill that marks everything the SDK draws as an ad.</summary>
     private static void Tag(Transform parent, Vector2 anchor, Vector2 offset, float scale)
     {
-        var size = new Vector2(120f, 52f) * scale;
+        var size = new Vector2(130f, 56f) * scale;
         var pill = Panel("Ad Tag", parent, anchor, offset, size, Gold, size.Y * 0.5f).Transform;
-        Label("Caption", pill, AdTag, 34f * scale, Center, Vector2.Zero, size, color: Ink);
+        var caption = Label("Caption", pill, AdTag, 42f * scale, Center, Vector2.Zero, size, color: Ink);
+        caption.OutlineWidth = 0f;
     }
 }
