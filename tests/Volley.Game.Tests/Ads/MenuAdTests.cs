@@ -106,6 +106,24 @@ public class MenuAdTests
         Assert.Equal(videos == 1 ? DesktopAdKind.FullScreen : null, ads.Sdk!.Showing);
     }
 
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(1, UIWinScreen.ContinuePlacement)]
+    public void Continue_asks_for_an_interstitial_only_from_the_third_level_of_the_sequence_on(int levelId, string cached)
+    {
+        using var host = TestHosts.New();
+        var ads = AdsStack.Create(host, DesktopAdsMode.Card);
+        var game = BrokeMenu(host, levelId);
+        game.Menu.Play();
+        Level.DebugWin();
+        Assert.True(game.Battle.StepUntil(() => UIController.Instance?.ActiveScreen<UIWinScreen>() is { ContinueShown: true }));
+
+        game.Tap(UIController.Instance!.ActiveScreen<UIWinScreen>()!.continueButton!);
+
+        Assert.Equal(cached, ads.Manager.cachedPlacement);
+        Assert.DoesNotContain(OrbSDKManager.ShowInterstitialAdMethod, ads.Native.Methods);
+    }
+
     private static MenuBattle BrokeMenu(GameHost host, int levelId)
     {
         host.Preferences.SetInt("G_StartMoneyGiven", 1);
