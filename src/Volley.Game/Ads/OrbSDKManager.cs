@@ -17,22 +17,6 @@ namespace Volley.Ads;
 /// </summary>
 public sealed class OrbSDKManager : Behaviour, IFullScreenAds, IBannerAds
 {
-    /// <summary>The SDK's proxy class.</summary>
-    public const string ProxyClassName = "com.orbline.ads.bridge.PolyProxy";
-
-    public const string ShowRewardAdMethod = "showRewardAd";
-    public const string FullRewardAdMethod = "fullRewardAd";
-    public const string ShowBannerAdMethod = "showBannerAd";
-    public const string CloseBannerAdMethod = "closeBannerAd";
-    public const string ShowInterstitialAdMethod = "showInterstitialAd";
-    public const string ExitGameMethod = "exitGame";
-    public const string PermissionsMethod = "Permissions";
-    public const string LoginMethod = "Login";
-    public const string OppoMasterMethod = "OppoMaster";
-
-    /// <summary>The only argument the full-screen call takes.</summary>
-    public const string FullRewardArgument = "2";
-
     /// <summary>Seconds a rewarded request blocks the next one.</summary>
     public const float RewardCooldown = 2f;
 
@@ -129,7 +113,7 @@ public sealed class OrbSDKManager : Behaviour, IFullScreenAds, IBannerAds
         RewardAdcurrent = 0f;
         showRewardAdCd = true;
         RewardCallback = onReward;
-        CallNative(ShowRewardAdMethod, position);
+        CallNative(ProxyMethods.ShowRewardAd, position);
     }
 
     /// <summary>
@@ -145,26 +129,26 @@ public sealed class OrbSDKManager : Behaviour, IFullScreenAds, IBannerAds
             return;
         current = 0f;
         ShowInterstitialCd = true;
-        CallNative(ShowInterstitialAdMethod, position);
+        CallNative(ProxyMethods.ShowInterstitialAd, position);
         Host.Log.Info("显示插屏");
     }
 
     /// <summary>Next frame, shows a full-screen video if the last one was at least <see cref="FullCd"/> seconds ago.</summary>
     public void ShowFullReward(string position) => StartRoutine(FullRewardRoutine());
 
-    public void ShowBanner(string position) => CallNative(ShowBannerAdMethod, position);
+    public void ShowBanner(string position) => CallNative(ProxyMethods.ShowBannerAd, position);
 
-    public void CloseBanner(string position) => CallNative(CloseBannerAdMethod, position);
+    public void CloseBanner(string position) => CallNative(ProxyMethods.CloseBannerAd, position);
 
-    public void GameQuit() => CallNative(ExitGameMethod);
+    public void GameQuit() => CallNative(ProxyMethods.ExitGame);
 
-    public void Permissions() => CallNative(PermissionsMethod);
+    public void Permissions() => CallNative(ProxyMethods.Permissions);
 
-    public void Login() => CallNative(LoginMethod);
+    public void Login() => CallNative(ProxyMethods.Login);
 
-    public void AntiEvent() => CallNative(LoginMethod);
+    public void AntiEvent() => CallNative(ProxyMethods.Login);
 
-    public void GotoOppoMsater() => CallNative(OppoMasterMethod);
+    public void GotoOppoMsater() => CallNative(ProxyMethods.OppoMaster);
 
     public void InitSDK()
     {
@@ -218,7 +202,7 @@ public sealed class OrbSDKManager : Behaviour, IFullScreenAds, IBannerAds
     {
         Instances.Set(this);
         receive = AndroidCallEngine;
-        androidClass = NativePlatform.For(Host).FindClass(ProxyClassName);
+        androidClass = NativePlatform.For(Host).FindClass(ProxyMethods.ProxyClassName);
         SceneObject.DontDestroyOnLoad();
     }
 
@@ -269,7 +253,7 @@ public sealed class OrbSDKManager : Behaviour, IFullScreenAds, IBannerAds
         yield return null;
         if (!isShowFullAd)
             yield break;
-        CallNative(FullRewardAdMethod, FullRewardArgument);
+        CallNative(ProxyMethods.FullRewardAd, ProxyMethods.FullRewardArgument);
         isShowFullAd = false;
         fullAdTime = 0f;
         Host.Log.Info("显示全屏");

@@ -25,7 +25,7 @@ internal sealed class AdsStack
         if (mode is { } m)
             Sdk = DesktopAdSdk.Install(host, m, breakSeconds);
         Native = new RecordingNativeClass(Sdk);
-        platform.RegisterClass(OrbSDKManager.ProxyClassName, Native);
+        platform.RegisterClass(ProxyMethods.ProxyClassName, Native);
         var root = new SceneObject("Start");
         Manager = AdsObjects.Create(root.Transform, AdsSettings.Default with { FullScreenCooldown = fullCd });
         Manager.Setup("0123456789abcdef", "fedcba9876543210", 30f);

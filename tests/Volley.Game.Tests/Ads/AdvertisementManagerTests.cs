@@ -1,4 +1,5 @@
 using Volley.Ads;
+using Volley.Ads.Native;
 using Volley.Engine.Scenes;
 using Volley.Game.Tests.App;
 
@@ -88,7 +89,7 @@ public class AdvertisementManagerTests
         ads.Manager.ShowRewardedVideo("win_screen_double", results.Add);
         ads.SendFromSdk("""{"function":"onReward"}""");
 
-        Assert.Equal([(OrbSDKManager.ShowRewardAdMethod, string.Empty)], ads.Native.Calls);
+        Assert.Equal([(ProxyMethods.ShowRewardAd, string.Empty)], ads.Native.Calls);
         Assert.Equal([true], results);
     }
 

@@ -1,5 +1,6 @@
 using Volley.Ads;
 using Volley.Ads.Desktop;
+using Volley.Ads.Native;
 using Volley.Autoplay;
 using Volley.Content;
 using Volley.Game.Tests.App;
@@ -34,6 +35,6 @@ public class AutoplayAdBreakTests
 
         Assert.True(playedPastACard >= 1, "no menu came up under a break card");
         Assert.Equal(playedPastACard + (sdk.Showing == DesktopAdKind.FullScreen ? 1 : 0),
-            native.Methods.Count(m => m == OrbSDKManager.FullRewardAdMethod));
+            native.Methods.Count(m => m == ProxyMethods.FullRewardAd));
     }
 }

@@ -1,5 +1,6 @@
 using Volley.Ads;
 using Volley.Ads.Desktop;
+using Volley.Ads.Native;
 using Volley.Battle;
 using Volley.Engine;
 using Volley.Game.Tests.App;
@@ -79,7 +80,7 @@ public class MenuAdTests
         Assert.False(ads.Sdk.BannerShown);
         game.Load();
 
-        Assert.Equal([OrbSDKManager.ShowBannerAdMethod, OrbSDKManager.CloseBannerAdMethod], ads.Native.Methods);
+        Assert.Equal([ProxyMethods.ShowBannerAd, ProxyMethods.CloseBannerAd], ads.Native.Methods);
         Assert.False(ads.Sdk.BannerShown);
     }
 
@@ -102,7 +103,7 @@ public class MenuAdTests
             Level.DebugLose();
         game.Battle.StepFor(0.1f);
 
-        Assert.Equal(videos, ads.Native.Calls.Count(c => c == (OrbSDKManager.FullRewardAdMethod, OrbSDKManager.FullRewardArgument)));
+        Assert.Equal(videos, ads.Native.Calls.Count(c => c == (ProxyMethods.FullRewardAd, ProxyMethods.FullRewardArgument)));
         Assert.Equal(videos == 1 ? DesktopAdKind.FullScreen : null, ads.Sdk!.Showing);
     }
 
@@ -121,7 +122,7 @@ public class MenuAdTests
         game.Tap(UIController.Instance!.ActiveScreen<UIWinScreen>()!.continueButton!);
 
         Assert.Equal(cached, ads.Manager.cachedPlacement);
-        Assert.DoesNotContain(OrbSDKManager.ShowInterstitialAdMethod, ads.Native.Methods);
+        Assert.DoesNotContain(ProxyMethods.ShowInterstitialAd, ads.Native.Methods);
     }
 
     private static MenuBattle BrokeMenu(GameHost host, int levelId)

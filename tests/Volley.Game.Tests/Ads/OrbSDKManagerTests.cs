@@ -1,4 +1,5 @@
 using Volley.Ads;
+using Volley.Ads.Native;
 using Volley.Game.Tests.App;
 
 namespace Volley.Game.Tests.Ads;
@@ -25,7 +26,7 @@ public class OrbSDKManagerTests
         ads.Bridge.ShowReward(string.Empty, _ => second++);
         ads.SendFromSdk(Reward);
 
-        Assert.Equal(made ? 2 : 1, ads.Native.Methods.Count(m => m == OrbSDKManager.ShowRewardAdMethod));
+        Assert.Equal(made ? 2 : 1, ads.Native.Methods.Count(m => m == ProxyMethods.ShowRewardAd));
         Assert.Equal(made ? (0, 1) : (1, 0), (first, second));
     }
 
@@ -41,7 +42,7 @@ public class OrbSDKManagerTests
         ads.SendFromSdk(Reward);
 
         Assert.Equal([true, true], results);
-        Assert.Equal([(OrbSDKManager.ShowRewardAdMethod, string.Empty)], ads.Native.Calls);
+        Assert.Equal([(ProxyMethods.ShowRewardAd, string.Empty)], ads.Native.Calls);
     }
 
     [Fact]
@@ -74,7 +75,7 @@ public class OrbSDKManagerTests
         ads.Bridge.ShowInterstitial(string.Empty, null, null, null);
         ads.Bridge.ShowInterstitial(string.Empty, null, null, null);
 
-        Assert.Equal(calls, ads.Native.Methods.Count(m => m == OrbSDKManager.ShowInterstitialAdMethod));
+        Assert.Equal(calls, ads.Native.Methods.Count(m => m == ProxyMethods.ShowInterstitialAd));
     }
 
     [Fact]
@@ -82,7 +83,7 @@ public class OrbSDKManagerTests
     {
         using var host = TestHosts.New();
         var ads = AdsStack.Create(host, fullCd: 10f);
-        int Shown() => ads.Native.Calls.Count(c => c == (OrbSDKManager.FullRewardAdMethod, OrbSDKManager.FullRewardArgument));
+        int Shown() => ads.Native.Calls.Count(c => c == (ProxyMethods.FullRewardAd, ProxyMethods.FullRewardArgument));
 
         ads.Bridge.ShowFullReward(string.Empty);
         ads.Step(0.1f);

@@ -1,4 +1,5 @@
 using Volley.Ads.Desktop;
+using Volley.Ads.Native;
 using Volley.Battle;
 using Volley.Engine;
 using Volley.Engine.Scenes;
@@ -33,7 +34,7 @@ public class OutcomeAdTests
         OutcomeFixtures.Press(host, offer.Button);
         UIFixtures.Run(host, 0.1f);
 
-        Assert.Equal([(Volley.Ads.OrbSDKManager.ShowRewardAdMethod, string.Empty)], ads.Native.Calls);
+        Assert.Equal([(ProxyMethods.ShowRewardAd, string.Empty)], ads.Native.Calls);
         Assert.Equal(paid ? offer.Before + reward : offer.Before, offer.Value());
         Assert.Equal(paid ? 1 : 0, loads());
         if (paid)
@@ -100,7 +101,7 @@ public class OutcomeAdTests
         OutcomeFixtures.Press(host, screen.x2Button!);
         UIFixtures.Run(host, 0.1f);
 
-        Assert.Equal(1, ads.Native.Methods.Count(m => m == Volley.Ads.OrbSDKManager.ShowRewardAdMethod));
+        Assert.Equal(1, ads.Native.Methods.Count(m => m == ProxyMethods.ShowRewardAd));
         Assert.Equal((1000 + Coins, 0), (money.Value, loads()));
         Assert.True(screen.DoubleRewardGranted);
         Assert.Equal([UIWinPanel.GiveX2ResultEvent, UIWinPanel.GiveX2ResultEvent], analytics.Names);

@@ -61,7 +61,7 @@ public sealed class DesktopAdSdk : Behaviour, INativeClass
         sdk.breakSeconds = breakSeconds;
         sdk.view = DesktopAdTemplates.Create(root);
         root.SetActive(true);
-        NativePlatform.For(host).RegisterClass(OrbSDKManager.ProxyClassName, sdk);
+        NativePlatform.For(host).RegisterClass(ProxyMethods.ProxyClassName, sdk);
         return sdk;
     }
 
@@ -70,26 +70,26 @@ public sealed class DesktopAdSdk : Behaviour, INativeClass
         Host.Log.Info($"ad sdk: {method}({argument})");
         switch (method)
         {
-            case OrbSDKManager.ShowRewardAdMethod:
+            case ProxyMethods.ShowRewardAd:
                 Request(DesktopAdKind.Rewarded, argument);
                 break;
-            case OrbSDKManager.FullRewardAdMethod:
+            case ProxyMethods.FullRewardAd:
                 Request(DesktopAdKind.FullScreen, argument);
                 break;
-            case OrbSDKManager.ShowInterstitialAdMethod:
+            case ProxyMethods.ShowInterstitialAd:
                 Request(DesktopAdKind.Interstitial, argument);
                 break;
-            case OrbSDKManager.ShowBannerAdMethod:
+            case ProxyMethods.ShowBannerAd:
                 if (mode is DesktopAdsMode.Card or DesktopAdsMode.Instant)
                     view?.Banner.SetActive(true);
                 break;
-            case OrbSDKManager.CloseBannerAdMethod:
+            case ProxyMethods.CloseBannerAd:
                 view?.Banner.SetActive(false);
                 break;
-            case OrbSDKManager.ExitGameMethod:
+            case ProxyMethods.ExitGame:
                 ApplicationSettings.For(Host).Quit();
                 break;
-            case OrbSDKManager.PermissionsMethod or OrbSDKManager.LoginMethod or OrbSDKManager.OppoMasterMethod:
+            case ProxyMethods.Permissions or ProxyMethods.Login or ProxyMethods.OppoMaster:
                 Host.Log.Info($"ad sdk: {method} has nothing to do on the desktop");
                 break;
             default:
