@@ -7,7 +7,6 @@ using Volley.Game.Tests.App;
 using Volley.Game.Tests.UI;
 using Volley.Levels;
 using Volley.UI;
-using Track = Volley.UI.UIMenuScreen.StackButtons;
 
 namespace Volley.Game.Tests.Ads;
 
