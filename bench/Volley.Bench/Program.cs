@@ -7,7 +7,8 @@ public static class Program
     /// <summary>
     /// <c>dotnet run -c Release --project bench/Volley.Bench</c> runs every benchmark;
     /// <c>-- --filter '*Routine*'</c> picks some; <c>-- alloc</c> only measures bytes allocated per idle frame;
-    /// <c>-- battle</c> plays level 0 headless against the clock; <c>-- volley-alloc</c> measures bytes per frame of a player's volley.
+    /// <c>-- battle</c> plays level 0 headless against the clock; <c>-- volley-alloc</c> measures bytes per frame of a player's volley; <c>-- ads-alloc</c> those of the ad bridge and the
+    /// desktop SDK.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -17,6 +18,8 @@ public static class Program
             return BattleRunCheck.Run();
         if (args.Length > 0 && args[0] == "volley-alloc")
             return VolleyAllocationCheck.Run();
+        if (args.Length > 0 && args[0] == "ads-alloc")
+            return AdsAllocationCheck.Run();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
