@@ -46,6 +46,28 @@ public class OrbSDKManagerTests
     }
 
     [Fact]
+    public void Messages_sent_from_another_thread_reach_the_bridge_on_the_main_thread_in_the_next_frame_in_order()
+    {
+        using var host = TestHosts.New();
+        var ads = AdsStack.Create(host);
+        var heard = new List<(string? Position, int Thread)>();
+        ads.Bridge.ShowReward(string.Empty, _ => heard.Add((ads.Bridge.message!.Position, Environment.CurrentManagedThreadId)));
+
+        var sdkThread = new Thread(() =>
+        {
+            for (int i = 0; i < 50; i++)
+                NativePlatform.For(host).SendMessage(ads.Bridge.Name, $$"""{"function":"onReward","position":"{{i}}"}""");
+        });
+        sdkThread.Start();
+        sdkThread.Join();
+        Assert.Empty(heard);
+        ads.Step(AdsStack.FRAME);
+
+        Assert.Equal(Enumerable.Range(0, 50).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)), heard.Select(h => h.Position));
+        Assert.All(heard, h => Assert.Equal(Environment.CurrentManagedThreadId, h.Thread));
+    }
+
+    [Fact]
     public void An_interstitial_during_the_cool_down_calls_nothing_but_replaces_the_callbacks_a_late_result_runs()
     {
         using var host = TestHosts.New();
