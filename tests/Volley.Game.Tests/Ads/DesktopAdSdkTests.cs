@@ -21,7 +21,7 @@ public class DesktopAdSdkTests
         Assert.Equal(("2", "2" + DesktopAdTemplates.CountdownHintSuffix, DesktopAdTemplates.RewardedCaption),
             (view.Seconds.Value, view.Hint.Value, view.Caption.Value));
         ads.Step(1.2f);
-        Assert.Equal("1", view.Seconds.Value);
+        Assert.Equal(("1", false), (view.Seconds.Value, view.DoneIcon.SceneObject.ActiveSelf));
         Assert.InRange(view.CountdownRing.FillAmount, 0.35f, 0.45f);
         sdk.Close();
         ads.Step(0.1f);
@@ -29,8 +29,8 @@ public class DesktopAdSdkTests
 
         ads.Step(0.8f);
         Assert.True(sdk.CanClose);
-        Assert.Equal(("0", DesktopAdTemplates.RewardReadyHint, 0f), (view.Seconds.Value, view.Hint.Value, view.CountdownRing.FillAmount));
-        Assert.True(view.CloseButton.SceneObject.ActiveInHierarchy);
+        Assert.Equal((DesktopAdTemplates.RewardReadyHint, 0f), (view.Hint.Value, view.CountdownRing.FillAmount));
+        Assert.Equal((false, true, true), (view.Seconds.SceneObject.ActiveSelf, view.DoneIcon.SceneObject.ActiveSelf, view.CloseButton.SceneObject.ActiveInHierarchy));
         view.CloseButton.Click();
         ads.Step(AdsStack.FRAME);
 

@@ -187,8 +187,11 @@ public sealed class DesktopAdSdk : Behaviour, INativeClass
                 : showing == DesktopAdKind.Rewarded ? DesktopAdTemplates.RewardReadyHint : string.Empty;
         }
 
-        v.CloseButton.Transform.Parent!.SceneObject.SetActive(secondsLeft <= 0f);
-        v.Hint.SceneObject.SetActive(secondsLeft > 0f || showing == DesktopAdKind.Rewarded);
+        bool over = secondsLeft <= 0f;
+        v.CloseButton.Transform.Parent!.SceneObject.SetActive(over);
+        v.Seconds.SceneObject.SetActive(!over);
+        v.DoneIcon.SceneObject.SetActive(over);
+        v.Hint.SceneObject.SetActive(!over || showing == DesktopAdKind.Rewarded);
     }
 
     private void Send(string? function, DesktopAdKind kind, string? position)

@@ -95,6 +95,7 @@ public static class DesktopAdTemplates
         ring.FillMethod = FillMethod.Radial360;
         ring.RaycastTarget = false;
         var seconds = Label("Seconds", card, "5", 96f, Center, new Vector2(0f, -10f), new Vector2(180f, 120f));
+        var done = Icon("Done", card, SpriteShape.Check, Center, new Vector2(0f, -10f), 110f, PlayGreen);
 
         var hint = Label("Hint", card, string.Empty, 34f, Center, new Vector2(0f, 150f), new Vector2(640f, 50f), color: Hint);
         var closeHolder = Node("Close", card, Center, new Vector2(0f, 240f), new Vector2(380f, 120f));
@@ -108,6 +109,7 @@ public static class DesktopAdTemplates
             Caption = caption,
             CountdownRing = ring,
             Seconds = seconds,
+            DoneIcon = done,
             Hint = hint,
             CloseButton = close,
             Banner = banner,

@@ -16,6 +16,9 @@ public sealed class DesktopAdView
 
     public required Text Seconds { get; init; }
 
+    /// <summary>Takes the seconds' place in the ring once the countdown is over.</summary>
+    public required Image DoneIcon { get; init; }
+
     /// <summary>"N 秒后可关闭" while counting; hidden once the close button shows.</summary>
     public required Text Hint { get; init; }
 
