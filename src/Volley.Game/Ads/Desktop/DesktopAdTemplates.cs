@@ -100,7 +100,7 @@ public static class DesktopAdTemplates
         var hint = Label("Hint", card, string.Empty, 34f, Center, new Vector2(0f, 150f), new Vector2(640f, 50f), color: Hint);
         var closeHolder = Node("Close", card, Center, new Vector2(0f, 240f), new Vector2(380f, 120f));
         var close = Button("Close Button", closeHolder.Transform, CloseCaption, Center, Vector2.Zero, new Vector2(340f, 100f), PlayGreen,
-            SpriteShape.Check);
+            SpriteShape.Cross);
         closeHolder.SceneObject.SetActive(false);
 
         return new DesktopAdView
