@@ -9,7 +9,8 @@ public static class Program
     /// <c>-- --filter '*Routine*'</c> picks some; <c>-- alloc</c> only measures bytes allocated per idle frame;
     /// <c>-- battle</c> plays level 0 headless against the clock; <c>-- volley-alloc</c> measures bytes per frame of a player's volley;
     /// <c>-- idle-step</c> times the physics step of the heaviest castle battle while nobody shoots;
-    /// <c>-- bomb</c> times one bomb blast among 12 bowmen; <c>-- screen-alloc</c> asserts no allocation per steady frame of the menu and the battle HUD.
+    /// <c>-- bomb</c> times one bomb blast among 12 bowmen; <c>-- screen-alloc</c> asserts no allocation per steady frame of the menu and the battle HUD;
+    /// <c>-- ads-alloc</c> those of the ad bridge and the desktop SDK.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -25,6 +26,8 @@ public static class Program
             return BombCheck.Run();
         if (args.Length > 0 && args[0] == "screen-alloc")
             return ScreenAllocationCheck.Run();
+        if (args.Length > 0 && args[0] == "ads-alloc")
+            return AdsAllocationCheck.Run();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -20,7 +20,7 @@ public static class Autoplay
 
         // Boot: the one place autoplay loads the content and opens the first scene. What fails here goes to
         // Main's handlers; a failure while playing is reported below with the levels played so far.
-        GameStart.Boot(host, options.Level);
+        GameStart.Boot(host, options.Level, ads: options.AdsMode);
         // Headless battles run far faster than the builds: wait for them before the first battle starts.
         GameStart.SoundsReady.Wait();
         try

@@ -1,3 +1,5 @@
+using Volley.Ads.Desktop;
+
 namespace Volley.Desktop;
 
 /// <summary>The desktop build's command line.</summary>
@@ -28,6 +30,9 @@ public sealed class CommandLineOptions
           --sandbox NAME         open a small test scene: showcase (the renderer's target scene) or battle
                                  (a battle of the shipped content played by the bot, progress untouched)
           --popup NAME           open a popup over the first menu: settings, rate-us or consent
+          --ads MODE             how the ad breaks answer: card (a break card counts down, then closes;
+                                 the default in the window), instant (every ad succeeds at once; the default
+                                 for --autoplay and --bot), fail (every ad fails) or nofill (no ad ever answers)
           --stats                print frame-time percentiles, draw calls and allocations on exit
 
         Exit codes: 0 done; 1 an unexpected failure (details in crash.log in the data folder);
@@ -74,6 +79,15 @@ public sealed class CommandLineOptions
     public bool Bot { get; private set; }
 
     public int? ScreenshotEvery { get; private set; }
+
+    /// <summary>The --ads mode given, or null for the default of the run.</summary>
+    public DesktopAdsMode? Ads { get; private set; }
+
+    /// <summary>
+    /// How the desktop ad SDK answers: as given, or instant for the bot and autoplay (which play without waiting for
+    /// breaks), else the break card.
+    /// </summary>
+    public DesktopAdsMode AdsMode => Ads ?? (Bot || Autoplay is not null ? DesktopAdsMode.Instant : DesktopAdsMode.Card);
 
     /// <summary>
     /// An argument as an error message may quote it: control characters escaped and long text cut, so the
@@ -175,6 +189,20 @@ public sealed class CommandLineOptions
                     if (!PopupOpener.Names.Contains(v))
                         throw new ArgumentException($"--popup needs one of {string.Join(", ", PopupOpener.Names)}, not '{Shown(v)}'.");
                     o.Popup = v;
+                    break;
+                }
+
+                case "--ads":
+                {
+                    var v = Value();
+                    o.Ads = v switch
+                    {
+                        "card" => DesktopAdsMode.Card,
+                        "instant" => DesktopAdsMode.Instant,
+                        "fail" => DesktopAdsMode.Fail,
+                        "nofill" => DesktopAdsMode.NoFill,
+                        _ => throw new ArgumentException($"--ads needs card, instant, fail or nofill, not '{Shown(v)}'."),
+                    };
                     break;
                 }
 

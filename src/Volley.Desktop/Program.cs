@@ -188,7 +188,7 @@ public static class Program
         }
         else
         {
-            Volley.Content.GameStart.Boot(host, options.Level);
+            Volley.Content.GameStart.Boot(host, options.Level, ads: options.AdsMode);
             if (options.Popup is { } popup)
                 PopupOpener.Create(popup);
             if (options.Bot)

@@ -7,13 +7,13 @@ public class CommandLineFuzzTests
     private static readonly string[] Options =
     [
         "--help", "-h", "--windowed", "--fullscreen", "--size", "--data-dir", "--reset-progress", "--level", "--screenshot",
-        "--frames", "--screenshot-every", "--autoplay", "--bot", "--sandbox", "--stats",
+        "--frames", "--screenshot-every", "--autoplay", "--bot", "--sandbox", "--stats", "--ads",
     ];
 
     private static readonly string[] Awkward =
     [
         "", " ", "-", "--", "0", "-1", "1", "2147483647", "2147483648", "-2147483648", "99999999999999999999", "1e9", "NaN",
-        "0x10", "1,000", "١٢٣", "1280x720", "0x0", "-5x5", "x", "16385x100", "320x240", "\0", "\n", "é", "🙂", "battle", "showcase",
+        "0x10", "1,000", "١٢٣", "1280x720", "0x0", "-5x5", "x", "16385x100", "320x240", "\0", "\n", "é", "🙂", "battle", "showcase", "card", "nofill",
     ];
 
     /// <summary>Arguments built from the real options, awkward values and random text, in any order.</summary>

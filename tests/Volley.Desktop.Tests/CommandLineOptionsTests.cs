@@ -1,3 +1,5 @@
+using Volley.Ads.Desktop;
+
 namespace Volley.Desktop.Tests;
 
 public class CommandLineOptionsTests
@@ -24,7 +26,24 @@ public class CommandLineOptionsTests
         { ["--screenshot-every", "10"], "--screenshot-every needs --screenshot FILE to name the pictures." },
         { ["--level"], "--level needs a value." },
         { ["--popup", "shop"], "--popup needs one of settings, rate-us, consent, not 'shop'." },
+        { ["--ads", "cards"], "--ads needs card, instant, fail or nofill, not 'cards'." },
+        { ["--ads", "Card"], "--ads needs card, instant, fail or nofill, not 'Card'." },
+        { ["--ads"], "--ads needs a value." },
     };
+
+    [Theory]
+    [InlineData(new string[0], DesktopAdsMode.Card)]
+    [InlineData(new[] { "--bot" }, DesktopAdsMode.Instant)]
+    [InlineData(new[] { "--autoplay", "3" }, DesktopAdsMode.Instant)]
+    [InlineData(new[] { "--ads", "fail" }, DesktopAdsMode.Fail)]
+    [InlineData(new[] { "--ads", "nofill", "--bot" }, DesktopAdsMode.NoFill)]
+    [InlineData(new[] { "--bot", "--ads", "card" }, DesktopAdsMode.Card)]
+    [InlineData(new[] { "--autoplay", "1", "--ads", "instant" }, DesktopAdsMode.Instant)]
+    public void The_ad_mode_is_the_break_card_in_the_window_and_instant_for_the_bot_unless_given(string[] args, DesktopAdsMode mode)
+    {
+        Assert.Equal(mode, CommandLineOptions.Parse(args).AdsMode);
+        Assert.Contains("--ads MODE", CommandLineOptions.HelpText, StringComparison.Ordinal);
+    }
 
     [Theory]
     [MemberData(nameof(Rejected))]

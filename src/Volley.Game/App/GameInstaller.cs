@@ -1,4 +1,5 @@
 using Autofac;
+using Volley.Ads;
 using Volley.Analytics;
 using Volley.Engine;
 using Volley.Engine.Injection;
@@ -7,7 +8,10 @@ using Volley.UI;
 
 namespace Volley.App;
 
-/// <summary>The game scene's installer: the screen controller, as the one instance the scene holds, the analytics sink and the platform's wall clock, browser and window.</summary>
+/// <summary>
+/// The game scene's installer: the screen controller, as the one instance the scene holds, the analytics sink, the
+/// platform's wall clock, browser and window, and the advertising manager and bridge that the start scene made and kept.
+/// </summary>
 public sealed class GameInstaller : IInstaller
 {
     public void Install(ContainerBuilder builder)
@@ -24,5 +28,6 @@ public sealed class GameInstaller : IInstaller
         builder.RegisterInstance(platform.UrlOpener).As<IUrlOpener>().ExternallyOwned().IfNotRegistered(typeof(IUrlOpener));
         builder.RegisterInstance(platform.Window).As<IGameWindow>().ExternallyOwned().IfNotRegistered(typeof(IGameWindow));
         builder.RegisterType<LoggedAnalyticsService>().As<IAnalyticsService>().SingleInstance().IfNotRegistered(typeof(IAnalyticsService));
+        new AdsInstaller(AdvertisementManager.Instance, OrbSDKManager.Instance).Install(builder);
     }
 }

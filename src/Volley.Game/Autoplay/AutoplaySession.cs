@@ -131,12 +131,28 @@ public sealed class AutoplaySession
     /// <summary>Presses and releases the pointer on <paramref name="control"/> once the screen takes touches.</summary>
     private void Tap(BattleSceneParts battle, Component control)
     {
+        CloseAdBreak();
         WaitFor(() => battle.Screens?.canvasGroup?.BlocksRaycasts == true ? battle.Screens : null, "the menu to take touches again");
         var position = PointerTap.ScreenCentre(control);
         host.Input.ReportPointer(position, down: true);
         host.Step(FrameTime);
         host.Input.ReportPointer(position, down: false);
         host.Step(FrameTime);
+    }
+
+    /// <summary>An ad break over the screen (a full-screen video after an outcome) is waited out and closed with the pointer.</summary>
+    private void CloseAdBreak()
+    {
+        for (int presses = 0; AdBreaks.Showing; presses++)
+        {
+            if (presses == 3)
+                throw new InvalidOperationException("Pressing the ad break's close button did not close it.");
+            var close = WaitFor(AdBreaks.CloseButton, "the ad break's close button");
+            host.Input.ReportPointer(PointerTap.ScreenCentre(close), down: true);
+            host.Step(FrameTime);
+            host.Input.ReportPointer(PointerTap.ScreenCentre(close), down: false);
+            host.Step(FrameTime);
+        }
     }
 
     private T WaitFor<T>(Func<T?> find, string what) where T : class

@@ -10,8 +10,9 @@ namespace Volley.Autoplay;
 /// <summary>
 /// Lets the aiming bot play in a window, battle after battle (the desktop's --bot mode, for demos and
 /// screenshots): on the menu it buys the cheapest upgrades it can pay for, one tap at a time, then presses
-/// Play and gives the battle a bot; in each battle it spends one stored bomb on the first turn it can; it leaves
-/// each outcome screen after a pause. Popups are closed by the <see cref="PopupCloser"/>.
+/// Play and gives the battle a bot; in each battle it spends one stored bomb on the first turn it can; on a win it
+/// takes the double reward for a video once; it leaves each outcome screen after a pause, and closes an ad break
+/// once its countdown has ended. Popups are closed by the <see cref="PopupCloser"/>.
 /// </summary>
 public sealed class DemoPlayer : Behaviour
 {
@@ -25,6 +26,7 @@ public sealed class DemoPlayer : Behaviour
     private UIScreen? lastScreen;
     private Vector2? pendingRelease;
     private Level? bombedLevel;
+    private UIWinScreen? offerTaken;
 
     public static DemoPlayer Create()
     {
@@ -41,6 +43,14 @@ public sealed class DemoPlayer : Behaviour
         {
             Host.Input.ReportPointer(release, down: false);
             pendingRelease = null;
+            return;
+        }
+
+        // An ad break covers everything: wait for its countdown, then close it as a player would.
+        if (AdBreaks.Showing)
+        {
+            if (AdBreaks.CloseButton() is { } adClose)
+                Tap(adClose);
             return;
         }
 
@@ -79,6 +89,15 @@ public sealed class DemoPlayer : Behaviour
             if (UIController.Instance?.canvasGroup?.BlocksRaycasts != false)
                 Tap(shop.ButtonOf(track)!);
             shownFor = screenPause - purchasePause;
+            return;
+        }
+
+        // Once per won battle the bot takes the double reward for a video; without one coming it continues later.
+        if (screen is UIWinScreen { DoubleRewardGranted: false, x2Button: { } x2 } offer && offerTaken != offer)
+        {
+            offerTaken = offer;
+            Tap(x2);
+            shownFor = 0f;
             return;
         }
 

@@ -1,3 +1,4 @@
+using Volley.Ads;
 using Volley.Armies;
 using Volley.Battle;
 using Volley.Engine.Rendering;
@@ -10,7 +11,8 @@ namespace Volley.Content;
 
 /// <summary>
 /// Everything the battle is built from, read from data/ and turned into templates once per host:
-/// the level collection, both castle collections, the reward chest, the bowman and arrow templates, the team materials.
+/// the level collection, both castle collections, the reward chest, the bowman and arrow templates, the team materials,
+/// the advertising set-up.
 /// <see cref="Problems"/> lists every problem found in the data with its file and place. The game starts only
 /// from content without a problem (<see cref="LoadOrThrow"/>); <see cref="Load(string?)"/> keeps what loaded,
 /// for tests and tools that look at the problems.
@@ -49,6 +51,9 @@ public sealed class GameContent
 
     /// <summary>The reward chest the enemy castle may carry.</summary>
     public Chest ChestTemplate { get; private set; } = null!;
+
+    /// <summary>The advertising set-up: placement identifiers and pacing.</summary>
+    public AdsSettings Ads { get; private set; } = AdsSettings.Default;
 
     /// <summary>The player's bowman.</summary>
     public UnitArchetype Bowman { get; private set; } = null!;
@@ -107,6 +112,9 @@ public sealed class GameContent
         var castles = files.Castles is { } castlesJson ? CastleContentLoader.Load(castlesJson, Problems) : CastleLayouts.None;
         PlayerCastles = CastleTemplateBuilder.CreateCollection(CastleTemplateBuilder.PLAYER_COLLECTION_ID, castles.Player, Bowman, CastleMaterials.PlayerFlag);
         EnemyCastles = CastleTemplateBuilder.CreateCollection(CastleTemplateBuilder.ENEMY_COLLECTION_ID, castles.Enemy, EnemyBowman, CastleMaterials.EnemyFlag);
+
+        if (files.Ads is { } ads)
+            Ads = AdsContentLoader.Load(ads, Problems);
 
         if (files.Levels is { } levels && files.LevelTypes is { } types)
             Levels = LevelContentLoader.Load(levels, types, Catalog, Problems);

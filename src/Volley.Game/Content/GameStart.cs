@@ -1,3 +1,4 @@
+using Volley.Ads.Desktop;
 using Volley.Engine;
 using Volley.Levels;
 using Volley.Presentation.Audio;
@@ -17,16 +18,19 @@ public static class GameStart
     /// <see cref="SoundsReady"/> tells when they are done.
     /// </summary>
     /// <param name="dataFolder">The content's folder; the shipped one when null.</param>
+    /// <param name="ads">The desktop ad SDK's behaviour; null runs without an ad SDK (the bridge then calls nothing).</param>
     /// <exception cref="ContentLoadException">The content has a problem: the game does not start on part of it.</exception>
-    public static GameContent Boot(GameHost host, int? level = null, string? dataFolder = null)
+    public static GameContent Boot(GameHost host, int? level = null, string? dataFolder = null, DesktopAdsMode? ads = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         SoundsReady = SynthesizedClips.WarmUpInBackground();
         using var _ = host.MakeCurrent();
         var content = GameContent.LoadOrThrow(dataFolder);
         LoadingWarmUp.Create(content.ArrowTemplate);
+        if (ads is { } mode)
+            DesktopAdSdk.Install(host, mode, content.Ads.DesktopBreakSeconds);
         BattleScene.Register(host, content);
-        StartScene.Register(host);
+        StartScene.Register(host, content.Ads);
         if (level is int id)
         {
             var service = LevelService.Instance;

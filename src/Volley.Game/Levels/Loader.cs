@@ -1,4 +1,5 @@
 using System.Collections;
+using Volley.Ads;
 using Volley.App;
 using Volley.Engine.Injection;
 using Volley.Engine.Routines;
@@ -15,10 +16,10 @@ public sealed class Loader : SingletonMono<Loader>
 
     private static readonly HostLocal<object> StartedMarker = new();
 
-    /// <summary>Publisher placement identifiers (16 lowercase hexadecimal characters each).</summary>
-    public string rewardedPlacementId = "3f9a1c07d2e64b58";
-    public string interstitialPlacementId = "8b2e5d416ac09f73";
-    public float interstitialCooldown = 30f;
+    /// <summary>Publisher placement identifiers (16 hexadecimal characters each); the start scene sets them from data/ads/ads.json.</summary>
+    public string rewardedPlacementId = AdsSettings.Default.RewardedPlacementId;
+    public string interstitialPlacementId = AdsSettings.Default.InterstitialPlacementId;
+    public float interstitialCooldown = AdsSettings.Default.InterstitialCooldown;
 
     private Routine? waitRoutine;
 

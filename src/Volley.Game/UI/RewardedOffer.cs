@@ -1,42 +1,49 @@
+using Volley.Ads;
 using Volley.Engine.Scenes;
 
 namespace Volley.UI;
 
 /// <summary>
-/// A reward a screen offers for watching a rewarded video. The ad-loading overlay covers the screen from the
-/// request to the result; the reward is granted at most once however often the video calls back, and never to a
-/// screen that is gone.
+/// A reward a screen offers for watching a rewarded video. With the overlay, the ad-loading overlay covers the
+/// screen from the request until the reward or the controller's time-out. The reward is granted at most once
+/// however often the SDK reports it and however often the player asks again, and never to a screen that is gone.
 /// </summary>
 public sealed class RewardedOffer
 {
     private bool granted;
 
-    /// <summary>Asks <paramref name="video"/> for the ad of <paramref name="placement"/>; runs <paramref name="grant"/> on the first reward only.</summary>
-    public void Request(IRewardedVideo video, string placement, UIScreen screen, Action grant)
+    /// <summary>The reward was granted; further requests ask for nothing.</summary>
+    public bool Granted => granted;
+
+    /// <summary>
+    /// Asks <paramref name="ads"/> for the video of <paramref name="placement"/>; runs <paramref name="grant"/> on the
+    /// first reward only. Without an advertisement manager nothing is asked and nothing shown.
+    /// </summary>
+    public void Request(IAdvertisementManager? ads, string placement, UIScreen screen, Action grant, bool overlay = true)
     {
-        ArgumentNullException.ThrowIfNull(video);
         ArgumentException.ThrowIfNullOrEmpty(placement);
         ArgumentNullException.ThrowIfNull(screen);
         ArgumentNullException.ThrowIfNull(grant);
         if (granted)
             return;
-        screen.AdsLoadingScreenNeeded(true);
-        video.Show(
-            placement,
-            onReward: () =>
-            {
-                if (!screen.Exists())
-                    return;
+        if (ads is null)
+        {
+            screen.Host.Log.Warning($"No advertisement manager for '{placement}'");
+            return;
+        }
+
+        if (overlay)
+            screen.AdsLoadingScreenNeeded(true);
+        ads.ShowRewardedVideo(placement, earned =>
+        {
+            if (!earned || !screen.Exists())
+                return;
+            if (overlay)
                 screen.AdsLoadingScreenNeeded(false);
-                if (granted)
-                    return;
-                granted = true;
-                grant();
-            },
-            onFail: _ =>
-            {
-                if (screen.Exists())
-                    screen.AdsLoadingScreenNeeded(false);
-            });
+            if (granted)
+                return;
+            granted = true;
+            grant();
+        });
     }
 }

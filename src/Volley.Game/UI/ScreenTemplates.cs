@@ -1,4 +1,5 @@
 using System.Numerics;
+using Volley.Ads.Desktop;
 using Volley.Engine;
 using Volley.Engine.Rendering;
 using Volley.Engine.Scenes;
@@ -37,6 +38,8 @@ public static class ScreenTemplates
         UIMenuScreen.LevelPrefix, UIMenuBuyButton.LevelPrefix, UIMenuBuyButton.FreeCaption, UpgradeButtonTemplates.CastleCaption,
         UpgradeButtonTemplates.GearCaption, UpgradeButtonTemplates.ArmyCaption, PlayerPowerCaption, EnemyPowerCaption, PlayCaption, WinTitle, LoseTitle, ContinueCaption,
         RestartCaption, DoubleRewardCaption, PreviousShotCaption, LoadingCaption, PauseTitle, ResumeCaption, QuitCaption, SaveNoticeTitle, SaveNoticeDetail,
+        DesktopAdTemplates.AdTag, DesktopAdTemplates.CloseCaption, DesktopAdTemplates.RewardedCaption, DesktopAdTemplates.BreakCaption,
+        DesktopAdTemplates.CountdownHintSuffix, DesktopAdTemplates.RewardReadyHint, DesktopAdTemplates.BannerCaption,
         "°%+KM",
         .. BattlePopupTemplates.Texts,
         .. MenuPopupTemplates.Texts,

@@ -1,3 +1,4 @@
+using Volley.Ads;
 using Volley.Battle;
 using Volley.Engine;
 using Volley.Engine.Injection;
@@ -24,9 +25,15 @@ public sealed class UILoseScreen : UIScreen
 
     private readonly RewardedOffer bombReward = new();
 
-    /// <summary>Where the bomb offer's video comes from; without an ad network, a video that never fills.</summary>
+    public const string BombRewardPlacement = "lose_screen_bombs";
+
+    /// <summary>Where the bomb offer's video comes from; without one the offer grants nothing.</summary>
     [Inject(Optional = true)]
-    public IRewardedVideo? RewardedVideo { get; set; }
+    public IAdvertisementManager? Advertisement { get; set; }
+
+    /// <summary>The full-screen video asked for as the screen comes up, from the second level on.</summary>
+    [Inject(Optional = true)]
+    public IFullScreenAds? FullScreenAds { get; set; }
 
     /// <summary>A player can press Restart now: the entrance, which pops it in last, is over.</summary>
     public bool RestartShown => !losePanel.Exists() || losePanel!.EntranceDone;
@@ -48,7 +55,7 @@ public sealed class UILoseScreen : UIScreen
 
     /// <summary>Asks for the rewarded video that earns the bombs; they are granted at most once.</summary>
     public void WatchForBombs() =>
-        bombReward.Request(RewardedVideo ?? NoFillRewardedVideo.Instance, "lose_screen_bombs", this, GetRward);
+        bombReward.Request(Advertisement, BombRewardPlacement, this, GetRward);
 
     protected override void Awake()
     {
@@ -56,6 +63,12 @@ public sealed class UILoseScreen : UIScreen
             restartButton!.OnClick += Restart;
         if (bombButton.Exists())
             bombButton!.OnClick += WatchForBombs;
+    }
+
+    protected override void OnEnable()
+    {
+        if (SequenceId() != 0)
+            FullScreenAds?.ShowFullReward(string.Empty);
     }
 
     protected override void Start()

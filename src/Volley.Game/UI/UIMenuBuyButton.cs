@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Volley.Ads;
 using Volley.Battle;
 using Volley.Engine.Injection;
 using Volley.Engine.Rendering;
@@ -31,6 +32,12 @@ public sealed class UIMenuBuyButton : Behaviour
 
     /// <summary>Taps this long after an ad's result are ignored.</summary>
     public const float AdResultCooldown = 0.5f;
+
+    /// <summary>
+    /// A video that fails reports nothing, so the wait for an answer ends after the ad-loading overlay's time-out
+    /// and the usual pause after a result: then the offer takes taps again.
+    /// </summary>
+    public const float NoAnswerTimeout = UIController.AdsLoadingTimeout + AdResultCooldown;
 
     /// <summary>Size of the punch of a purchase, as a share of the button's size.</summary>
     public const float PurchasePunch = 0.12f;
@@ -81,17 +88,13 @@ public sealed class UIMenuBuyButton : Behaviour
     private Action? adsAction;
     private Action? adsLoadingAction;
     private Action? finishAdsLoadingAction;
-    private IRewardedVideo? rewardedVideo;
+    private Routine? noAnswerRoutine;
 
     [Inject(Optional = true)]
     private IHaptics? haptics = null;
 
-    /// <summary>The video the free offer shows; the stand-in without an ad network when none was given.</summary>
-    public IRewardedVideo RewardedVideo
-    {
-        get => rewardedVideo ?? NoFillRewardedVideo.Instance;
-        set => rewardedVideo = value;
-    }
+    /// <summary>Where the free offer's video comes from; the menu hands its own on.</summary>
+    public IAdvertisementManager? Advertisement { get; set; }
 
     /// <summary>This button started a free upgrade on this menu visit; it offers none again.</summary>
     public bool Upgraded => upgraded;
@@ -205,30 +208,43 @@ public sealed class UIMenuBuyButton : Behaviour
     {
         if (waitForAd)
             return;
+        var ads = Advertisement;
+        if (ads is null)
+        {
+            Host.Log.Warning($"No advertisement manager for the free {placement} upgrade");
+            return;
+        }
+
         adsLoadingAction?.Invoke();
         upgraded = true;
         waitForAd = true;
+        noAnswerRoutine = StartRoutine(EndWaitWithoutAnswer());
         bool answered = false;
-        void Answer(bool earned)
+        ads.ShowRewardedVideo(AdPlacementPrefix + placement, earned =>
         {
-            // One result per request, whatever the video reports.
-            if (answered)
+            // One grant per request, however often the SDK reports the reward, and none to a menu that is gone.
+            if (!earned || answered || !this.Exists())
                 return;
             answered = true;
-            if (earned)
-                adsAction?.Invoke();
+            if (noAnswerRoutine is not null)
+                StopRoutine(noAnswerRoutine);
+            noAnswerRoutine = null;
+            adsAction?.Invoke();
             finishAdsLoadingAction?.Invoke();
-            if (this.Exists() && IsActiveAndEnabled)
+            waitForAd = true;
+            if (IsActiveAndEnabled)
                 StartRoutine(ClearWaitForAd());
             else
                 waitForAd = false;
-        }
-
-        RewardedVideo.Show(AdPlacementPrefix + placement, () => Answer(true), reason =>
-        {
-            Host.Log.Info($"No free {placement} upgrade: the video was not watched ({reason})");
-            Answer(false);
         });
+    }
+
+    private IEnumerator EndWaitWithoutAnswer()
+    {
+        yield return new WaitForSeconds(NoAnswerTimeout);
+        noAnswerRoutine = null;
+        Host.Log.Info($"No free {placement} upgrade: the video was not watched");
+        waitForAd = false;
     }
 
     private IEnumerator ClearWaitForAd()

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Volley.Ads;
+using Volley.App;
 using Volley.Battle;
 using Volley.Engine.Injection;
 using Volley.Engine.Scenes;
@@ -79,9 +81,11 @@ public sealed class UIMenuScreen : UIScreen
     /// <summary>Free upgrades granted on this menu visit.</summary>
     public int countWatchedAds;
 
+    private static readonly HostLocal<object> BannerShownMarker = new();
+
     private Balance? balance;
     private MusicController? music;
-    private IRewardedVideo? rewardedVideo;
+    private IAdvertisementManager? advertisement;
 
     /// <summary>The upgrade tracks; the member name is what <see cref="STACK_MENU_BUTTONS"/> stores.</summary>
     public enum StackButtons
@@ -111,21 +115,25 @@ public sealed class UIMenuScreen : UIScreen
         set => music = value;
     }
 
-    /// <summary>The video behind the free upgrades (its buttons show it too); the stand-in without an ad network when none was given.</summary>
+    /// <summary>The rewarded videos behind the free upgrades (its buttons ask it too); without one nothing is offered.</summary>
     [Inject(Optional = true)]
-    public IRewardedVideo? RewardedVideo
+    public IAdvertisementManager? Advertisement
     {
-        get => rewardedVideo ?? NoFillRewardedVideo.Instance;
+        get => advertisement;
         set
         {
-            rewardedVideo = value;
+            advertisement = value;
             foreach (var button in new[] { castleButton, gearButton, armyButton })
             {
                 if (button.Exists())
-                    button!.RewardedVideo = RewardedVideo!;
+                    button!.Advertisement = value;
             }
         }
     }
+
+    /// <summary>The banner: shown when the first menu of the run comes up, closed when a battle starts.</summary>
+    [Inject(Optional = true)]
+    public IBannerAds? Banner { get; set; }
 
     /// <summary>
     /// Price of the next army level: the base price plus 5 coins for every 5 army levels taken (50 for levels
@@ -195,7 +203,7 @@ public sealed class UIMenuScreen : UIScreen
         SetText(levelLabel, LevelPrefix + ((long)id + 1).ToString(CultureInfo.InvariantCulture));
 
         // The order decides which two buttons get a free offer: castle, then gear, then army.
-        bool adOffered = RewardedVideo!.IsAvailable && id >= FIRST_LEVEL_WITH_FREE_UPGRADES && countWatchedAds < FREE_UPGRADES_PER_VISIT;
+        bool adOffered = Advertisement?.RewardedAvailable == true && id >= FIRST_LEVEL_WITH_FREE_UPGRADES && countWatchedAds < FREE_UPGRADES_PER_VISIT;
         SetupTrack(StackButtons.Castle, money, adOffered);
         SetupTrack(StackButtons.Gear, money, adOffered);
         SetupTrack(StackButtons.Army, money, adOffered);
@@ -243,6 +251,7 @@ public sealed class UIMenuScreen : UIScreen
         Music?.PlayGamePlayMusic();
         if (!SceneObject.IsDestroyed)
             SceneObject.SetActive(false);
+        Banner?.CloseBanner(string.Empty);
     }
 
     /// <summary>Opens the settings over the menu.</summary>
@@ -258,7 +267,7 @@ public sealed class UIMenuScreen : UIScreen
             playButton!.OnClick += Play;
         if (settingsButton.Exists())
             settingsButton!.OnClick += SettingsPressed;
-        RewardedVideo = rewardedVideo;
+        Advertisement = advertisement;
     }
 
     protected override void Start()
@@ -268,12 +277,11 @@ public sealed class UIMenuScreen : UIScreen
         if (service.Collection is not null)
             PlayerInfo.Instance.LastPack.Value = service.CurrentSequenceInfo.pack;
         UpdateUI();
-    }
-
-    private static int SequenceId()
-    {
-        var service = LevelService.Instance;
-        return service.Collection is null ? 0 : service.CurrentSequenceInfo.id;
+        if (BannerShownMarker.Get() is null)
+        {
+            BannerShownMarker.Set(new object());
+            Banner?.ShowBanner(string.Empty);
+        }
     }
 
     private static void SetText(Text? label, string value)

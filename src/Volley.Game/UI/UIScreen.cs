@@ -1,6 +1,7 @@
 using System.Globalization;
 using Volley.Engine.Injection;
 using Volley.Engine.Scenes;
+using Volley.Levels;
 
 namespace Volley.UI;
 
@@ -59,6 +60,13 @@ public abstract class UIScreen : Behaviour
         }
 
         return num.ToString(format, CultureInfo.InvariantCulture) + numerate[suffix];
+    }
+
+    /// <summary>The running number of the current level in the sequence (0 for the first); 0 before levels are loaded.</summary>
+    protected static int SequenceId()
+    {
+        var service = LevelService.Instance;
+        return service.Collection is null ? 0 : service.CurrentSequenceInfo.id;
     }
 
     /// <summary>Leaves the level: the battle scene is reloaded, whose fresh level builds the next battle.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Volley.Analytics;
+using Volley.Engine.Injection;
 using Volley.Engine.Scenes;
 using Volley.Engine.Tweening;
 using Volley.Engine.UI;
@@ -47,7 +49,14 @@ public sealed class UIWinPanel : UIOutcomePanel
     /// <summary>Horns in pairs: element 2k and its mirror 2k + 1.</summary>
     public List<Transform> horns = new();
 
+    /// <summary>The analytics event of the panel's own double-reward offer.</summary>
+    public const string GiveX2ResultEvent = "give_x2_result";
+
     private bool adContinueShown;
+
+    /// <summary>Hears the panel's double-reward offer.</summary>
+    [Inject(Optional = true)]
+    public IAnalyticsService? Analytics { get; set; }
 
     /// <summary>The Continue beside the offer has begun to fade in and takes presses.</summary>
     public bool AdContinueShown => adContinueShown;
@@ -77,6 +86,16 @@ public sealed class UIWinPanel : UIOutcomePanel
         sequence.AppendCallback(StartPulse).AppendInterval(AdContinueDelay).AppendCallback(ShowAdContinue);
         if (buttonAdContinue.Exists())
             sequence.Append(buttonAdContinue!.TweenFade(1f, scaleTime).SetEase(Ease.InOutQuart));
+    }
+
+    /// <summary>
+    /// The panel's double-reward offer: reported to analytics, then the round's coins once more for a video, on
+    /// this screen (no overlay, no leaving). It shares the screen's once-only reward.
+    /// </summary>
+    public void DoubleReward()
+    {
+        Analytics?.ReportEvent(GiveX2ResultEvent);
+        GetComponentInParent<UIWinScreen>()?.DoubleRewardInPlace();
     }
 
     protected override void HideOwnElements()

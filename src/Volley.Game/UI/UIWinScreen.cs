@@ -1,4 +1,5 @@
 using System.Collections;
+using Volley.Ads;
 using Volley.Battle;
 using Volley.Engine.Injection;
 using Volley.Engine.Routines;
@@ -14,6 +15,12 @@ namespace Volley.UI;
 public sealed class UIWinScreen : UIScreen
 {
     public const string DoubleRewardPlacement = "win_screen_double";
+
+    /// <summary>Placement of the interstitial asked for on Continue.</summary>
+    public const string ContinuePlacement = "win_screen_continue";
+
+    /// <summary>Continue asks for an interstitial from this running level number on.</summary>
+    public const int FirstLevelWithInterstitial = 2;
 
     public UIWinPanel? winPanel;
 
@@ -38,9 +45,20 @@ public sealed class UIWinScreen : UIScreen
     private Routine? adWaitingRoutine;
     private bool waitForAd;
 
-    /// <summary>Where the double reward's video comes from; without an ad network, a video that never fills.</summary>
+    /// <summary>Where the double reward's video comes from; without one the offer grants nothing.</summary>
     [Inject(Optional = true)]
-    public IRewardedVideo? RewardedVideo { get; set; }
+    public IAdvertisementManager? Advertisement { get; set; }
+
+    /// <summary>The full-screen video asked for as the screen comes up, from the second level on.</summary>
+    [Inject(Optional = true)]
+    public IFullScreenAds? FullScreenAds { get; set; }
+
+    /// <summary>Asked for an interstitial on Continue.</summary>
+    [Inject(Optional = true)]
+    public IInterstitialAds? Interstitials { get; set; }
+
+    /// <summary>The round's coins were doubled on this screen (by the screen's offer or the panel's).</summary>
+    public bool DoubleRewardGranted => doubleReward.Granted;
 
     /// <summary>From an ad request until shortly after its result.</summary>
     public bool WaitingForAd => waitForAd;
@@ -52,6 +70,8 @@ public sealed class UIWinScreen : UIScreen
     public void Continue()
     {
         NeedBlockScreen();
+        if (SequenceId() >= FirstLevelWithInterstitial)
+            Interstitials?.TryShowInterstitial(ContinuePlacement);
         NextLevel();
     }
 
@@ -62,8 +82,12 @@ public sealed class UIWinScreen : UIScreen
     {
         waitForAd = true;
         RestartWaitForAd(1f);
-        doubleReward.Request(RewardedVideo ?? NoFillRewardedVideo.Instance, "win_screen_x2", this, GrantDoubleReward);
+        doubleReward.Request(Advertisement, DoubleRewardPlacement, this, GrantDoubleReward);
     }
+
+    /// <summary>The panel's offer: the same once-only reward, but neither the overlay nor leaving the screen.</summary>
+    public void DoubleRewardInPlace() =>
+        doubleReward.Request(Advertisement, DoubleRewardPlacement, this, AddRoundCoins, overlay: false);
 
     /// <summary>Waits <paramref name="t"/> seconds, then the ad wait is over.</summary>
     public IEnumerator WaitForAd(float t)
@@ -83,6 +107,12 @@ public sealed class UIWinScreen : UIScreen
             x2Button!.OnClick += DoubleReward;
     }
 
+    protected override void OnEnable()
+    {
+        if (SequenceId() != 0)
+            FullScreenAds?.ShowFullReward(string.Empty);
+    }
+
     protected override void Start()
     {
         if (winPanel.Exists())
@@ -97,10 +127,15 @@ public sealed class UIWinScreen : UIScreen
             doubleButtonCountLabel!.Value = "+" + FormatNum(2f * (Level?.TotalMoneyForRound ?? 0), "#");
     }
 
-    private void GrantDoubleReward()
+    private void AddRoundCoins()
     {
         var money = PlayerInfo.Instance.Money;
         money.Value = MoneyForKill.AddReward(money.Value, Level?.TotalMoneyForRound ?? 0);
+    }
+
+    private void GrantDoubleReward()
+    {
+        AddRoundCoins();
         NextLevel();
         RestartWaitForAd(0.5f);
     }

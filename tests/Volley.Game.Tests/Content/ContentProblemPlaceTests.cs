@@ -12,6 +12,7 @@ public sealed class ContentProblemPlaceTests
     private const string Levels = LevelContentLoader.LevelsFile;
     private const string Types = LevelTypeContentLoader.LevelTypesFile;
     private const string Castles = CastleContentLoader.CastlesFile;
+    private const string Ads = AdsContentLoader.AdsFile;
 
     public static TheoryData<string, string, string, string, string> BadValues => new()
     {
@@ -46,6 +47,12 @@ public sealed class ContentProblemPlaceTests
         { Castles, "player[2].modules[0].height", "\"6\"", "player[2].modules[0].height", "must be a number from 0.5 to 50, not \"6\"" },
         { Castles, "player[2].modules[0].kind", "\"Keep\"", "player[2].modules[0].kind", "must be one of StoneWall, StoneTower, WoodTower, not \"Keep\"" },
         { Castles, "player[2].modules[0].dynamic", "null", "player[2].modules[0].dynamic", "must be true or false, not null" },
+        { Ads, "rewardedPlacementId", "\"3f9a1c07\"", "rewardedPlacementId", "must be 16 hexadecimal characters, not '3f9a1c07'" },
+        { Ads, "interstitialPlacementId", "\"8b2e5d416ac09fzz\"", "interstitialPlacementId", "must be 16 hexadecimal characters, not '8b2e5d416ac09fzz'" },
+        { Ads, "bannerPlacementId", "null", "bannerPlacementId", "must be a text of at most 100 characters, not null" },
+        { Ads, "fullScreenCooldown", "-1", "fullScreenCooldown", "must be a number from 0 to 3600, not -1" },
+        { Ads, "interstitialCooldown", "\"30\"", "interstitialCooldown", "must be a number from 0 to 3600, not \"30\"" },
+        { Ads, "desktopBreakSeconds", "0", "desktopBreakSeconds", "must be a number from 1 to 60, not 0" },
     };
 
     [Theory]
@@ -65,6 +72,7 @@ public sealed class ContentProblemPlaceTests
         { Levels, "packs[0].levels[1].dificulty", "2" },
         { Castles, "enemy[0].modules[0].colums", "3" },
         { Types, "gold.colour", "\"#FFFFFF\"" },
+        { Ads, "fullScreenCooldwn", "5" },
     };
 
     [Theory]

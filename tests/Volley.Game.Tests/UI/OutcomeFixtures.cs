@@ -1,4 +1,5 @@
 using System.Numerics;
+using Volley.Ads;
 using Volley.Engine;
 using Volley.Engine.Scenes;
 using Volley.Engine.UI;
@@ -20,17 +21,17 @@ internal static class OutcomeFixtures
     public const float EntranceTime = 4.5f;
 
     /// <summary>A stand-in level that has just been won or lost with <paramref name="coins"/> coins, its outcome screen up for one frame.</summary>
-    public static (UIController Controller, TestLevel Level) Outcome(GameHost host, bool won, int coins, IRewardedVideo? video = null)
+    public static (UIController Controller, TestLevel Level) Outcome(GameHost host, bool won, int coins, IAdvertisementManager? ads = null)
     {
         var (controller, level) = UIFixtures.Scene(host);
         level.TotalMoneyForRound = coins;
         level.PlayTo(won);
-        if (video is not null)
+        if (ads is not null)
         {
             if (controller.ActiveScreen<UIWinScreen>() is { } win)
-                win.RewardedVideo = video;
+                win.Advertisement = ads;
             if (controller.ActiveScreen<UILoseScreen>() is { } lose)
-                lose.RewardedVideo = video;
+                lose.Advertisement = ads;
         }
 
         host.Step(UIFixtures.Frame);

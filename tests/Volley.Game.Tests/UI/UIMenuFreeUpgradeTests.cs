@@ -1,4 +1,5 @@
 using Volley.Engine;
+using Volley.Game.Tests.Fakes;
 using Volley.Game.Tests.App;
 using Volley.Levels;
 using Volley.UI;
@@ -64,30 +65,37 @@ public class UIMenuFreeUpgradeTests
         Assert.Equal(2, video.Placements.Count);
 
         menu = game.Load();
-        menu.RewardedVideo = video;
+        menu.Advertisement = video;
         menu.UpdateUI();
         Assert.True(menu.gearButton!.AdsMode);
     }
 
     [Fact]
-    public void A_video_not_watched_grants_nothing_and_the_offer_stays_after_half_a_second()
+    public void A_video_not_watched_grants_nothing_the_overlay_times_out_and_the_offer_takes_taps_again()
     {
         using var host = TestHosts.New();
         var (game, video) = Broke(host, 3);
-        video.Earns = false;
+        video.RewardAtOnce = false;
         var castle = game.Menu.castleButton!;
+        var overlay = UIController.Instance!.loadingScreen!.SceneObject;
 
         game.Tap(castle);
         Assert.Equal((0, 0), (host.Preferences.GetInt("G_CastleLevel"), host.Preferences.GetInt("G_PlayerLevelUps")));
         Assert.True(castle.AdsMode);
         Assert.True(castle.WaitForAd);
-        Assert.False(UIController.Instance!.loadingScreen!.SceneObject.ActiveSelf);
-        game.Tap(castle);
+        Assert.True(overlay.ActiveSelf);
+
+        // A failed video never answers: the overlay goes by the controller's time-out, the button waits a little longer.
+        game.Battle.StepFor(UIController.AdsLoadingTimeout);
+        Assert.False(overlay.ActiveSelf);
+        Assert.True(castle.WaitForAd);
+        castle.button!.Click();
         Assert.Single(video.Placements);
 
-        game.Battle.StepFor(UIMenuBuyButton.AdResultCooldown);
+        game.Battle.StepFor(UIMenuBuyButton.NoAnswerTimeout - UIController.AdsLoadingTimeout);
         Assert.False(castle.WaitForAd);
-        video.Earns = true;
+        Assert.True(castle.AdsMode);
+        video.RewardAtOnce = true;
         game.Tap(castle);
         Assert.Equal(2, video.Placements.Count);
         Assert.Equal(1, host.Preferences.GetInt("G_CastleLevel"));
@@ -98,13 +106,13 @@ public class UIMenuFreeUpgradeTests
     {
         using var host = TestHosts.New();
         var (game, video) = Broke(host, 3);
-        video.Earns = null;
+        video.RewardAtOnce = false;
         var gear = game.Menu.gearButton!;
 
         game.Tap(gear);
         Assert.True(UIController.Instance!.loadingScreen!.SceneObject.ActiveSelf);
         gear.button!.Click();
-        video.Answer(earned: true);
+        video.Reward();
 
         Assert.Single(video.Placements);
         Assert.Equal(1, host.Preferences.GetInt("G_GearLevel"));
@@ -112,30 +120,29 @@ public class UIMenuFreeUpgradeTests
     }
 
     [Fact]
-    public void Without_an_ad_network_no_upgrade_is_offered_and_a_request_fails_with_no_fill()
+    public void Without_an_advertisement_manager_no_upgrade_is_offered()
     {
         using var host = TestHosts.New();
         var (game, _) = Broke(host, 3);
         var menu = game.Menu;
-        menu.RewardedVideo = null;
+        menu.Advertisement = null;
         menu.UpdateUI();
 
         Assert.All([menu.castleButton!, menu.gearButton!, menu.armyButton!], b => Assert.False(b.AdsMode));
-        string? reason = null;
-        NoFillRewardedVideo.Instance.Show("menu_screen_free_gear", () => Assert.Fail("no reward without an ad"), r => reason = r);
-        Assert.Equal(NoFillRewardedVideo.NoFill, reason);
+        game.Tap(menu.gearButton!);
+        Assert.Equal(0, host.Preferences.GetInt("G_GearLevel"));
     }
 
     /// <summary>The menu of level <paramref name="levelId"/> with no coins and a video that pays out.</summary>
-    private static (MenuBattle Game, FakeRewardedVideo Video) Broke(GameHost host, int levelId)
+    private static (MenuBattle Game, ScriptedAdvertisement Video) Broke(GameHost host, int levelId)
     {
         var prefs = host.Preferences;
         prefs.SetInt("G_StartMoneyGiven", 1);
         prefs.SetInt(LevelService.PREF_CURRENT_LEVEL, levelId);
         var game = new MenuBattle(host, levels: 4);
         var menu = game.Load();
-        var video = new FakeRewardedVideo();
-        menu.RewardedVideo = video;
+        var video = new ScriptedAdvertisement { RewardAtOnce = true };
+        menu.Advertisement = video;
         menu.UpdateUI();
         return (game, video);
     }

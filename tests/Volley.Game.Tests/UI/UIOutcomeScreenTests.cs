@@ -116,7 +116,7 @@ public class UIOutcomeScreenTests
     {
         using var host = TestHosts.New();
         var loads = OutcomeFixtures.CountBattleLoads(host);
-        var video = new RepeatingRewardedVideo(rewardCalls);
+        var video = new RepeatingAdvertisement(rewardCalls);
         var (controller, _) = OutcomeFixtures.Outcome(host, won: true, coins: 120, video);
         var money = PlayerInfo.Instance.Money;
         money.Value = 1000;
@@ -124,7 +124,8 @@ public class UIOutcomeScreenTests
         UIFixtures.Run(host, OutcomeFixtures.X2ShownAt);
 
         OutcomeFixtures.Press(host, screen.x2Button!);
-        UIFixtures.Run(host, 0.1f);
+        // A video that never pays out never answers: the overlay ends by the controller's time-out.
+        UIFixtures.Run(host, granted ? 0.1f : UIController.AdsLoadingTimeout + 0.1f);
 
         Assert.Equal(1, video.Requests);
         Assert.Equal(granted ? 1120 : 1000, money.Value);
@@ -162,7 +163,7 @@ public class UIOutcomeScreenTests
     {
         using var host = TestHosts.New();
         var loads = OutcomeFixtures.CountBattleLoads(host);
-        var (controller, _) = OutcomeFixtures.Outcome(host, won: false, coins: 5, new RepeatingRewardedVideo(rewardCalls));
+        var (controller, _) = OutcomeFixtures.Outcome(host, won: false, coins: 5, new RepeatingAdvertisement(rewardCalls));
         var abilities = AbilitiesInfo.Instance;
         int bombs = abilities.BombCount;
         var screen = controller.ActiveScreen<UILoseScreen>()!;
