@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Volley.Ads;
+using Volley.Analytics;
 using Volley.App;
 using Volley.Battle;
 using Volley.Engine.Injection;
@@ -131,6 +132,10 @@ public sealed class UIMenuScreen : UIScreen
         }
     }
 
+    /// <summary>Told of every purchase and free upgrade.</summary>
+    [Inject(Optional = true)]
+    public IAnalyticsService? Analytics { get; set; }
+
     /// <summary>The banner: shown when the first menu of the run comes up, closed when a battle starts.</summary>
     [Inject(Optional = true)]
     public IBannerAds? Banner { get; set; }
@@ -225,7 +230,7 @@ public sealed class UIMenuScreen : UIScreen
         NeedBlockScreen();
         var info = PlayerInfo.Instance;
         info.Money.Value = MoneyForKill.AddReward(info.Money.Value, -price);
-        Upgrade(track);
+        Upgrade(track, $"buy_{TrackWord(track)}_coins");
     }
 
     /// <summary>Grants the next level of <paramref name="track"/> for a watched video (no coins, no input block).</summary>
@@ -239,7 +244,7 @@ public sealed class UIMenuScreen : UIScreen
 
         Sound?.PlaySound(SoundOf(track), Vector3.Zero);
         countWatchedAds++;
-        Upgrade(track);
+        Upgrade(track, $"give_free_{TrackWord(track)}");
     }
 
     /// <summary>Starts the battle: the battle music comes in and the controller switches to the battle screen.</summary>
@@ -353,8 +358,8 @@ public sealed class UIMenuScreen : UIScreen
         _ => buttonArmySFX,
     };
 
-    /// <summary>The steps a purchase and a free upgrade share: the level stored, the battle updated, the screen refreshed.</summary>
-    private void Upgrade(StackButtons track)
+    /// <summary>The steps a purchase and a free upgrade share: the level stored, the battle updated, the event reported, the screen refreshed.</summary>
+    private void Upgrade(StackButtons track, string analyticsEvent)
     {
         var info = PlayerInfo.Instance;
         var record = StoredLevel(track);
@@ -376,10 +381,18 @@ public sealed class UIMenuScreen : UIScreen
         }
 
         Host.Preferences.SetString(STACK_MENU_BUTTONS, track.ToString());
+        Analytics?.ReportEvent(analyticsEvent);
         UpdateUI();
         ButtonOf(track)?.PlayPurchase();
         PunchCoins();
     }
+
+    private static string TrackWord(StackButtons track) => track switch
+    {
+        StackButtons.Castle => "castle",
+        StackButtons.Gear => "gear",
+        _ => "army",
+    };
 
     private void PunchCoins()
     {

@@ -54,11 +54,14 @@ public class UIMenuFreeUpgradeTests
     {
         using var host = TestHosts.New();
         var (game, video) = Broke(host, 3);
+        var analytics = new RecordingAnalytics();
+        game.Menu.Analytics = analytics;
 
         game.TapUpgrade(Track.Castle);
         game.TapUpgrade(Track.Gear);
 
         var menu = game.Menu;
+        Assert.Equal(["give_free_castle", "give_free_gear"], analytics.Names);
         Assert.Equal((1, 1), (host.Preferences.GetInt("G_CastleLevel"), host.Preferences.GetInt("G_GearLevel")));
         Assert.All([menu.castleButton!, menu.gearButton!, menu.armyButton!], b => Assert.False(b.AdsMode));
         game.TapUpgrade(Track.Army);

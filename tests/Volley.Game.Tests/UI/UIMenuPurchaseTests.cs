@@ -2,6 +2,7 @@ using Volley.Battle;
 using Volley.Engine.Audio;
 using Volley.Engine.UI;
 using Volley.Game.Tests.App;
+using Volley.Game.Tests.Fakes;
 using Volley.Presentation.Sound;
 using Volley.UI;
 using Track = Volley.UI.UIMenuScreen.StackButtons;
@@ -43,13 +44,13 @@ public class UIMenuPurchaseTests
     }
 
     [Theory]
-    [InlineData(Track.Castle, 174, false)]
-    [InlineData(Track.Castle, 175, true)]
-    [InlineData(Track.Gear, 149, false)]
-    [InlineData(Track.Gear, 150, true)]
-    [InlineData(Track.Army, 49, false)]
-    [InlineData(Track.Army, 50, true)]
-    public void An_upgrade_is_bought_only_with_its_whole_price_otherwise_it_is_red_and_a_tap_changes_nothing(Track track, int coins, bool bought)
+    [InlineData(Track.Castle, 174, false, "")]
+    [InlineData(Track.Castle, 175, true, "buy_castle_coins")]
+    [InlineData(Track.Gear, 149, false, "")]
+    [InlineData(Track.Gear, 150, true, "buy_gear_coins")]
+    [InlineData(Track.Army, 49, false, "")]
+    [InlineData(Track.Army, 50, true, "buy_army_coins")]
+    public void An_upgrade_is_bought_only_with_its_whole_price_otherwise_it_is_red_and_a_tap_changes_nothing(Track track, int coins, bool bought, string reported)
     {
         using var host = TestHosts.New();
         var prefs = host.Preferences;
@@ -57,6 +58,8 @@ public class UIMenuPurchaseTests
         prefs.SetInt("G_PlayerMoney", coins);
         var game = new MenuBattle(host);
         var menu = game.Load();
+        var analytics = new RecordingAnalytics();
+        menu.Analytics = analytics;
         var button = menu.ButtonOf(track)!;
         var castle = game.Battle.Player.Castle;
         Assert.Equal(bought ? button.white : button.red, button.costLabel!.Color);
@@ -68,6 +71,8 @@ public class UIMenuPurchaseTests
         Assert.Equal(bought ? 0 : coins, prefs.GetInt("G_PlayerMoney"));
         Assert.Equal(bought ? 1 : 0, prefs.GetInt("G_PlayerLevelUps"));
         Assert.Equal(bought ? Levels(track) : (0, 0, 0), (prefs.GetInt("G_CastleLevel"), prefs.GetInt("G_GearLevel"), prefs.GetInt("G_ArmyLevel")));
+        // One report per purchase, however often it was tapped.
+        Assert.Equal(bought ? [reported] : [], analytics.Names);
         if (!bought)
         {
             Assert.False(prefs.HasKey(UIMenuScreen.STACK_MENU_BUTTONS));
