@@ -4,6 +4,7 @@ using Volley.Engine.Scenes;
 using Volley.Battle;
 using Volley.Content;
 using Volley.Projectiles;
+using Volley.UI;
 
 namespace Volley.Autoplay;
 
@@ -130,6 +131,9 @@ public sealed class AimBot : Behaviour
 
         var controller = Player;
         if (controller is null || !controller.IsActiveAndEnabled || controller.blockShooting || controller.touch || controller.units.Count == 0)
+            return;
+        // A player does not drag at a popup: whoever answers it needs the pointer.
+        if (UIController.Instance?.popupBlock is { ActiveInHierarchy: true })
             return;
         var enemy = Enemy;
         if (!enemy.Exists() || enemy!.units.Count == 0)

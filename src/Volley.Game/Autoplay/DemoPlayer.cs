@@ -10,7 +10,8 @@ namespace Volley.Autoplay;
 /// <summary>
 /// Lets the aiming bot play in a window, battle after battle (the desktop's --bot mode, for demos and
 /// screenshots): on the menu it buys the cheapest upgrades it can pay for, one tap at a time, then presses
-/// Play and gives the battle a bot; in each battle it spends one stored bomb on the first turn it can; on a win it
+/// Play and gives the battle a bot; in each battle it spends one stored bomb on the first turn it can (or, with
+/// none left, takes the bomb offer's video); on a win it
 /// takes the double reward for a video once; it leaves each outcome screen after a pause, and closes an ad break
 /// once its countdown has ended. Popups are closed by the <see cref="PopupCloser"/>.
 /// </summary>
@@ -32,7 +33,7 @@ public sealed class DemoPlayer : Behaviour
     {
         var obj = new SceneObject(nameof(DemoPlayer));
         obj.DontDestroyOnLoad();
-        PopupCloser.Ensure();
+        PopupCloser.Ensure().WatchBombOffer = true;
         return obj.AddComponent<DemoPlayer>();
     }
 
@@ -121,13 +122,17 @@ public sealed class DemoPlayer : Behaviour
     private void UseBombOnce()
     {
         var battle = BattleSceneInfo.Loaded();
-        if (battle is null || ReferenceEquals(bombedLevel, battle.Level) || UIAbilities.BombCount <= 0)
+        if (battle is null || ReferenceEquals(bombedLevel, battle.Level))
             return;
         var player = battle.Player;
         var abilities = FindObjectOfType<UIAbilities>();
         if (abilities is null || !player.IsActiveAndEnabled || player.blockShooting || abilities.uiBombAbility is not { SceneObject.ActiveInHierarchy: true })
             return;
-        abilities.UseBomb();
+        // Out of bombs, the button offers a bomb volley for a video: the bot takes it once.
+        if (UIAbilities.BombCount > 0)
+            abilities.UseBomb();
+        else if (abilities.Advertisement is { RewardedAvailable: true })
+            abilities.OfferBombVolley();
         bombedLevel = battle.Level;
     }
 
