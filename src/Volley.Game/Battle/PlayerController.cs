@@ -188,6 +188,15 @@ public class PlayerController : SideController
         touch = false;
     }
 
+    /// <summary>Lets go of an aim being dragged without shooting (the game was paused under the finger).</summary>
+    public void CancelAim()
+    {
+        if (!touch)
+            return;
+        touch = false;
+        Show(trajectory, false);
+    }
+
     /// <summary>Shows the hint path from the launch point to <paramref name="point"/>.</summary>
     public void ShowCorrectTrajectoryToPoint(Vector3 point)
     {

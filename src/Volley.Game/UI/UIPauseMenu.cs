@@ -7,7 +7,9 @@ namespace Volley.UI;
 
 /// <summary>
 /// The desktop's pause: Esc (or the phone's back key, which the backend reports as Esc) stops game time
-/// and shows Resume and Quit; Esc again or Resume goes on where the battle stood.
+/// and shows Resume and Quit; Esc again or Resume goes on where the battle stood. It is modal: it comes up
+/// above every screen and popup, its shade takes every pointer press, and an aim being dragged is let go
+/// without a shot.
 /// </summary>
 public sealed class UIPauseMenu : Behaviour
 {
@@ -48,7 +50,10 @@ public sealed class UIPauseMenu : Behaviour
         IsOpen = true;
         scaleBeforePause = Time.TimeScale;
         Time.TimeScale = 0f;
+        // Screens and popups are made after the pause menu, as later siblings drawn above it.
+        Transform.SetAsLastSibling();
         panel?.SetActive(true);
+        UIController.Instance?.Level?.PlayerController?.CancelAim();
     }
 
     public void Close()
