@@ -18,7 +18,7 @@ public sealed class CommandLineOptions
           --help                 show this text and exit
           --windowed             start in a window (default)
           --fullscreen           start in borderless fullscreen
-          --size WxH             window size in pixels, 320x240 to {MaxWindowSide}x{MaxWindowSide}, e.g. 1280x720
+          --size WxH             window size in pixels, 320x240 to {MaxWindowSide}x{MaxWindowSide}, e.g. 1280x720; made to fit the monitor
           --data-dir PATH        keep saved progress in PATH instead of the user's data folder
           --reset-progress       start from a fresh save (the old one is kept beside it)
           --level N              start at level N, 0 to {MaxLevel}, numbered as --autoplay prints them

@@ -111,6 +111,9 @@ public static class Program
             return ExitCode.Setup;
         }
 
+        if (window.ShrunkFrom is var (askedWidth, askedHeight))
+            Console.WriteLine($"A window of {askedWidth}x{askedHeight} does not fit the monitor: it opens at {window.Width}x{window.Height}.");
+
         try
         {
             bool timed = options.ScreenshotPath is not null || options.FramesGiven;

@@ -48,6 +48,31 @@ public class ScreenshotSmokeTests
         }
     }
 
+    [XvfbFact]
+    public void A_window_larger_than_the_monitor_opens_at_the_monitors_size_and_says_so()
+    {
+        var folder = Directory.CreateTempSubdirectory("volley-shot-");
+        try
+        {
+            var png = Path.Combine(folder.FullName, "shot.png");
+            var run = DesktopProcess.Run(
+                "xvfb-run",
+                [
+                    "-a", "-s", "-screen 0 1024x600x24", "dotnet", DesktopProcess.App,
+                    "--sandbox", "showcase", "--screenshot", png, "--frames", "10", "--size", "4000x3000", "--data-dir", folder.FullName,
+                ],
+                TimeSpan.FromMinutes(2));
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.Contains("A window of 4000x3000 does not fit the monitor: it opens at 1024x600.", run.Stdout);
+            var image = PngImage.Decode(File.ReadAllBytes(png));
+            Assert.Equal((1024, 600), (image.Width, image.Height));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     private static (double R, double G, double B) Average(PngImage image, int fromRow, int toRow)
     {
         double r = 0, g = 0, b = 0;

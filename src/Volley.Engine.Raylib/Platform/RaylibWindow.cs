@@ -28,6 +28,7 @@ public sealed class RaylibWindow : IDesktopWindow, IDisposable
             throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3).");
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(320, 240);
+        FitToMonitor(ref width, ref height);
         windowedWidth = width;
         windowedHeight = height;
         var gl = Rlgl.GetVersion();
@@ -35,6 +36,9 @@ public sealed class RaylibWindow : IDesktopWindow, IDisposable
         if (fullscreen)
             ToggleFullscreen();
     }
+
+    /// <summary>The size asked for when it did not fit the monitor and the window was made smaller; null otherwise.</summary>
+    public (int Width, int Height)? ShrunkFrom { get; private set; }
 
     /// <summary>rlgl's OpenGL flavour (the world shaders need GL 3.3).</summary>
     public string GlVersion { get; }
@@ -144,5 +148,19 @@ public sealed class RaylibWindow : IDesktopWindow, IDisposable
             return;
         closed = true;
         Raylib_cs.Raylib.CloseWindow();
+    }
+
+    // A window larger than its monitor cannot be seen whole (and some servers refuse one): it is made to fit.
+    private void FitToMonitor(ref int width, ref int height)
+    {
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib_cs.Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0 || (width <= monitorWidth && height <= monitorHeight))
+            return;
+        ShrunkFrom = (width, height);
+        width = Math.Min(width, monitorWidth);
+        height = Math.Min(height, monitorHeight);
+        Raylib_cs.Raylib.SetWindowSize(width, height);
+        Raylib_cs.Raylib.SetWindowPosition(0, 0);
     }
 }
