@@ -16,6 +16,7 @@ public sealed partial class Level
     /// <summary>The battle is lost: the screens hear first, then the level controller; then the bookkeeping.</summary>
     private void PlayerLose()
     {
+        PlayerController?.HideAimingAids();
         OnLevelLose?.Invoke();
         OnLevelFailed?.Invoke();
         Bookkeeping.RecordLoss(SecondsSinceSceneLoad);
@@ -27,6 +28,7 @@ public sealed partial class Level
     {
         if (waitTime > 0f)
             yield return new WaitForSeconds(waitTime);
+        PlayerController?.HideAimingAids();
         OnLevelWin?.Invoke();
         OnLevelCompleted?.Invoke();
         Bookkeeping.RecordWin(SecondsSinceSceneLoad);

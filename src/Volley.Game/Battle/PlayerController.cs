@@ -197,6 +197,15 @@ public class PlayerController : SideController
         Show(trajectory, false);
     }
 
+    /// <summary>Hides every path the player's aiming draws (the battle is over: nothing of it shows behind the outcome).</summary>
+    public void HideAimingAids()
+    {
+        touch = false;
+        Show(trajectory, false);
+        Show(ghostTrajectory, false);
+        Show(correctTrajectory, false);
+    }
+
     /// <summary>Shows the hint path from the launch point to <paramref name="point"/>.</summary>
     public void ShowCorrectTrajectoryToPoint(Vector3 point)
     {

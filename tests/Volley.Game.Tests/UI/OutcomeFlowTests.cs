@@ -23,6 +23,8 @@ public class OutcomeFlowTests
         var level = battle.Level;
         int levelId = level.CurrentLevelId;
         ((UIMenuScreen)battle.Screens!.activeScreen!).Play();
+        // The battle ends in the player's turn, the last shot's ghost path on show.
+        WaitFor(host, () => battle.Player.IsActiveAndEnabled && battle.Player.ghostTrajectory!.SceneObject.ActiveInHierarchy ? battle.Player : null);
 
         if (won)
             Level.DebugWin();
@@ -31,6 +33,9 @@ public class OutcomeFlowTests
         Component wayOut = won
             ? WaitFor(host, () => battle.Screens!.activeScreen is UIWinScreen { ContinueShown: true } win ? win.continueButton : null)
             : WaitFor(host, () => battle.Screens!.activeScreen is UILoseScreen { RestartShown: true } lose ? lose.restartButton : null);
+        // Nothing of the aiming shows behind the outcome (the last shot's ghost path was drawn over the shade).
+        var player = battle.Player;
+        Assert.All([player.trajectory, player.ghostTrajectory, player.correctTrajectory], path => Assert.False(path!.SceneObject.ActiveInHierarchy));
         OutcomeFixtures.Press(host, wayOut);
 
         var next = WaitFor(host, () => BattleSceneInfo.Loaded() is { Screens.activeScreen: UIMenuScreen } parts && parts.Level != level ? parts : null);
