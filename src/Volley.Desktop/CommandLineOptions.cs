@@ -21,7 +21,7 @@ public sealed class CommandLineOptions
           --size WxH             window size in pixels, 320x240 to {MaxWindowSide}x{MaxWindowSide}, e.g. 1280x720; made to fit the monitor
           --data-dir PATH        keep saved progress in PATH instead of the user's data folder
           --reset-progress       start from a fresh save (the old one is kept beside it)
-          --level N              start at level N, 0 to {MaxLevel}, numbered as --autoplay prints them
+          --level N              start at level N as the menu shows it (关卡:N), 1 to {MaxLevel}
           --screenshot FILE      write a PNG of the screen after --frames frames and exit
           --frames N             frames to run before the screenshot, 1 to {MaxFrames} (default 120)
           --screenshot-every N   with --screenshot, also write FILE-<frame>.png every N frames (1 to {MaxFrames})
@@ -58,6 +58,7 @@ public sealed class CommandLineOptions
 
     public bool ResetProgress { get; private set; }
 
+    /// <summary>The level to start at, as its id from 0 (`--level` takes it as the menu numbers it, from 1).</summary>
     public int? Level { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
@@ -162,7 +163,8 @@ public sealed class CommandLineOptions
                     o.ResetProgress = true;
                     break;
                 case "--level":
-                    o.Level = Count(Value(), 0, MaxLevel);
+                    // Numbered as the menu shows it (关卡:1 is the first level); kept as the level's id, from 0.
+                    o.Level = Count(Value(), 1, MaxLevel) - 1;
                     break;
                 case "--screenshot":
                     o.ScreenshotPath = Value();

@@ -7,11 +7,12 @@ public class CommandLineOptionsTests
     public static TheoryData<string[], string> Rejected => new()
     {
         // Past int.MaxValue - 1 the running level number wraps to a negative one when a level is won.
-        { ["--level", "2147483647"], "--level needs a whole number from 0 to 100000, not '2147483647'." },
-        { ["--level", "100001"], "--level needs a whole number from 0 to 100000, not '100001'." },
-        { ["--level", "-1"], "--level needs a whole number from 0 to 100000, not '-1'." },
-        { ["--level", "9999999999"], "--level needs a whole number from 0 to 100000, not '9999999999'." },
-        { ["--level", "two"], "--level needs a whole number from 0 to 100000, not 'two'." },
+        { ["--level", "2147483647"], "--level needs a whole number from 1 to 100000, not '2147483647'." },
+        { ["--level", "100001"], "--level needs a whole number from 1 to 100000, not '100001'." },
+        { ["--level", "-1"], "--level needs a whole number from 1 to 100000, not '-1'." },
+        { ["--level", "0"], "--level needs a whole number from 1 to 100000, not '0'." },
+        { ["--level", "9999999999"], "--level needs a whole number from 1 to 100000, not '9999999999'." },
+        { ["--level", "two"], "--level needs a whole number from 1 to 100000, not 'two'." },
         { ["--frames", "0"], "--frames needs a whole number from 1 to 1000000, not '0'." },
         { ["--frames", "-5"], "--frames needs a whole number from 1 to 1000000, not '-5'." },
         { ["--frames", "1000001"], "--frames needs a whole number from 1 to 1000000, not '1000001'." },
@@ -56,11 +57,11 @@ public class CommandLineOptionsTests
     [Fact]
     public void The_ends_of_every_range_are_accepted()
     {
-        var least = CommandLineOptions.Parse(["--level", "0", "--frames", "1", "--autoplay", "1", "--size", "320x240", "--screenshot", "a.png", "--screenshot-every", "1"]);
+        var least = CommandLineOptions.Parse(["--level", "1", "--frames", "1", "--autoplay", "1", "--size", "320x240", "--screenshot", "a.png", "--screenshot-every", "1"]);
         var most = CommandLineOptions.Parse(["--level", "100000", "--frames", "1000000", "--autoplay", "100000", "--size", "16384x16384", "--screenshot", "a.png", "--screenshot-every", "1000000"]);
 
         Assert.Equal((0, 1, 1, 320, 240, 1), (least.Level, least.Frames, least.Autoplay, least.Width, least.Height, least.ScreenshotEvery));
-        Assert.Equal((100000, 1000000, 100000, 16384, 16384, 1000000), (most.Level, most.Frames, most.Autoplay, most.Width, most.Height, most.ScreenshotEvery));
+        Assert.Equal((99999, 1000000, 100000, 16384, 16384, 1000000), (most.Level, most.Frames, most.Autoplay, most.Width, most.Height, most.ScreenshotEvery));
     }
 
     [Theory]

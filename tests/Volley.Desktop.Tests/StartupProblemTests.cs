@@ -15,7 +15,7 @@ public sealed class StartupProblemTests : IDisposable
         { "the window without a display", [], "xvfb-run -a" },
         { "a screenshot without a display", ["--screenshot", "{folder}/shot.png"], "--autoplay N" },
         { "a data folder under a file", ["--autoplay", "1", "--data-dir", "{folder}/file/data"], "cannot be written" },
-        { "a level past the last one", ["--level", "2147483647", "--autoplay", "1"], "--level needs a whole number from 0 to 100000" },
+        { "a level past the last one", ["--level", "2147483647", "--autoplay", "1"], "--level needs a whole number from 1 to 100000" },
     };
 
     public void Dispose() => folder.Delete(recursive: true);
