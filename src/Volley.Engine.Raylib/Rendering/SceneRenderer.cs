@@ -31,7 +31,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly FrameRateCounter frameRate = new();
     private readonly Dictionary<(Mesh, Material), RenderBatch> batches = new();
     private readonly List<RenderBatch> frameBatches = new();
-    private readonly List<MeshRenderer> renderers = new();
     private readonly List<(Mesh, Material)> staleKeys = new();
     private long frame;
     private FrameUniforms uniforms;
@@ -71,7 +70,7 @@ public sealed class SceneRenderer : IDisposable
         frame++;
         Stats.Reset();
         int width = host.Screen.Width, height = host.Screen.Height;
-        var camera = FindCamera(host);
+        var camera = host.Rendering.Cameras.First;
         var settings = host.Graphics;
         Raylib_cs.Raylib.ClearBackground(SkyPainter.ToRay(camera?.BackgroundColor ?? settings.SkyHorizon));
         if (camera is not null)
@@ -98,12 +97,6 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
-    }
-
-    private static Camera? FindCamera(GameHost host)
-    {
-        var camera = host.Scenes.FindFirstComponent<Camera>(includeInactive: false);
-        return camera is not null && camera.IsActiveAndEnabled ? camera : null;
     }
 
     private void DrawWorld(GameHost host, Camera camera, int width, int height)
@@ -159,17 +152,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
 
-        if (transparent.Collect(host, view.Position) > 0)
-        {
-            var projection2D = Rlgl.GetMatrixProjection();
-            var modelView2D = Rlgl.GetMatrixModelview();
-            // rlgl keeps raylib matrices, which are the transposes of System.Numerics ones.
-            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
-            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
-            Stats.ImmediateDrawCalls += transparent.Draw(view, uniforms.FogColor, uniforms.FogParams, host.Clock.TimeAsDouble);
-            Rlgl.SetMatrixProjection(projection2D);
-            Rlgl.SetMatrixModelView(modelView2D);
-        }
+        Stats.TransparentItems = transparent.Collect(host, view, uniforms.FogColor, uniforms.FogParams);
+        if (Stats.TransparentItems > 0)
+            Stats.TransparentDrawCalls += transparent.Draw(view);
 
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
@@ -186,10 +171,10 @@ public sealed class SceneRenderer : IDisposable
     private void SetFrameUniforms(GameHost host, in ViewMatrices view)
     {
         var settings = host.Graphics;
-        var light = host.Scenes.FindFirstComponent<DirectionalLight>(includeInactive: false);
+        var light = host.Rendering.Lights.First;
         Vector3 direction;
         Vector3 color;
-        if (light is not null && light.IsActiveAndEnabled)
+        if (light is not null)
         {
             direction = light.Transform.Forward;
             var c = light.Color * light.Intensity;
@@ -223,15 +208,11 @@ public sealed class SceneRenderer : IDisposable
 
     private void Gather(GameHost host, in ViewMatrices view)
     {
-        renderers.Clear();
         frameBatches.Clear();
-        host.Scenes.FindComponents(renderers, includeInactive: false);
         var frustum = new Frustum(view.ViewProjection);
         var eye = view.Position;
-        foreach (var r in renderers)
+        foreach (var r in host.Rendering.MeshRenderers.Items)
         {
-            if (!r.IsActiveAndEnabled)
-                continue;
             var mesh = r.Mesh;
             var material = r.Material;
             if (mesh is null || material is null || mesh.IndexCount == 0)
@@ -343,6 +324,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        transparent.Dispose();
         textures.Dispose();
         instanceBuffer.Dispose();
         lit.Dispose();
