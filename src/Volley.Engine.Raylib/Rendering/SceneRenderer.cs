@@ -211,6 +211,7 @@ public sealed class SceneRenderer : IDisposable
         frameBatches.Clear();
         var frustum = new Frustum(view.ViewProjection);
         var eye = view.Position;
+        RenderBatch? last = null;
         foreach (var r in host.Rendering.MeshRenderers.Items)
         {
             var mesh = r.Mesh;
@@ -225,11 +226,10 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (!batches.TryGetValue((mesh, material), out var batch))
-            {
-                batch = new RenderBatch(mesh, material);
-                batches.Add((mesh, material), batch);
-            }
+            // Clones of one template are enabled one after another, so the last batch is usually the one.
+            if (last is null || !ReferenceEquals(last.Mesh, mesh) || !ReferenceEquals(last.Material, material))
+                last = BatchOf(mesh, material);
+            var batch = last;
 
             if (batch.Frame != frame)
             {
@@ -245,6 +245,17 @@ public sealed class SceneRenderer : IDisposable
         }
 
         frameBatches.Sort(BatchOrder.Comparison);
+    }
+
+    private RenderBatch BatchOf(Mesh mesh, Material material)
+    {
+        if (!batches.TryGetValue((mesh, material), out var batch))
+        {
+            batch = new RenderBatch(mesh, material);
+            batches.Add((mesh, material), batch);
+        }
+
+        return batch;
     }
 
     private void UploadInstances()

@@ -100,11 +100,12 @@ public sealed class TransparentGeometry
             return;
         float alpha = trail.Alpha;
         var camera = view.Position;
+        var quads = Reserve(null, n - 1);
         var previous = trail.GetPoint(0);
         float agePrevious = (float)(view.Time - previous.Time);
         float halfWidthPrevious = trail.WidthAt(agePrevious) * 0.5f;
         uint colorPrevious = TrailColor(trail, agePrevious, alpha, previous.Position);
-        for (int i = 1; i < n; i++)
+        for (int i = 1, v = 0; i < n; i++, v += 4)
         {
             var current = trail.GetPoint(i);
             float age = (float)(view.Time - current.Time);
@@ -113,11 +114,10 @@ public sealed class TransparentGeometry
             var along = current.Position - previous.Position;
             var sidePrevious = Side(along, previous.Position, camera) * halfWidthPrevious;
             var side = Side(along, current.Position, camera) * halfWidth;
-            var quad = NextQuad(null);
-            quad[0] = new TransparentVertex { Position = previous.Position - sidePrevious, TexCoord = new Vector2(0, 0), Color = colorPrevious };
-            quad[1] = new TransparentVertex { Position = previous.Position + sidePrevious, TexCoord = new Vector2(0, 1), Color = colorPrevious };
-            quad[2] = new TransparentVertex { Position = current.Position + side, TexCoord = new Vector2(1, 1), Color = color };
-            quad[3] = new TransparentVertex { Position = current.Position - side, TexCoord = new Vector2(1, 0), Color = color };
+            quads[v] = new TransparentVertex { Position = previous.Position - sidePrevious, TexCoord = new Vector2(0, 0), Color = colorPrevious };
+            quads[v + 1] = new TransparentVertex { Position = previous.Position + sidePrevious, TexCoord = new Vector2(0, 1), Color = colorPrevious };
+            quads[v + 2] = new TransparentVertex { Position = current.Position + side, TexCoord = new Vector2(1, 1), Color = color };
+            quads[v + 3] = new TransparentVertex { Position = current.Position - side, TexCoord = new Vector2(1, 0), Color = color };
             previous = current;
             halfWidthPrevious = halfWidth;
             colorPrevious = color;
@@ -144,16 +144,31 @@ public sealed class TransparentGeometry
         quad[3] = new TransparentVertex { Position = centre - right + up, TexCoord = new Vector2(0, 0), Color = c };
     }
 
-    /// <summary>The four vertices of a new quad drawn with <paramref name="texture"/>; starts a new run when the texture changes or a run is full.</summary>
-    private Span<TransparentVertex> NextQuad(Texture? texture)
+    /// <summary>The four vertices of a new quad drawn with <paramref name="texture"/>.</summary>
+    private Span<TransparentVertex> NextQuad(Texture? texture) => Reserve(texture, 1);
+
+    /// <summary>
+    /// The vertices of <paramref name="quads"/> new quads drawn with <paramref name="texture"/>, four each; they join
+    /// the last run when it has the same texture and room, else start new runs.
+    /// </summary>
+    private Span<TransparentVertex> Reserve(Texture? texture, int quads)
     {
-        if (draws.Count == 0 || !ReferenceEquals(draws[^1].Texture, texture) || draws[^1].QuadCount == MaxQuadsPerDraw)
-            draws.Add(new TransparentDraw(texture, quadCount, 0));
-        var last = draws[^1];
-        draws[^1] = last with { QuadCount = last.QuadCount + 1 };
-        if ((quadCount + 1) * 4 > vertices.Length)
-            Array.Resize(ref vertices, vertices.Length * 2);
-        return vertices.AsSpan(quadCount++ * 4, 4);
+        int first = quadCount;
+        int needed = (first + quads) * 4;
+        if (needed > vertices.Length)
+            Array.Resize(ref vertices, Math.Max(needed, vertices.Length * 2));
+        for (int left = quads; left > 0;)
+        {
+            if (draws.Count == 0 || !ReferenceEquals(draws[^1].Texture, texture) || draws[^1].QuadCount == MaxQuadsPerDraw)
+                draws.Add(new TransparentDraw(texture, quadCount, 0));
+            var last = draws[^1];
+            int taken = Math.Min(left, MaxQuadsPerDraw - last.QuadCount);
+            draws[^1] = last with { QuadCount = last.QuadCount + taken };
+            quadCount += taken;
+            left -= taken;
+        }
+
+        return vertices.AsSpan(first * 4, quads * 4);
     }
 
     private Color Fogged(Color c, Vector3 at)

@@ -83,24 +83,29 @@ public class TransparentGeometryTests
         Assert.Equal(5f, geometry.Vertices[4 * 4].Position.Z, 1e-4f);
     }
 
-    [Fact]
-    public void A_draw_holds_at_most_what_16_bit_indices_reach()
+    [Theory]
+    [InlineData(10, 0)]   // particles alone: 16,384 in the first draw, 10 in the next
+    [InlineData(-1, 4)]   // a nearer trail of 3 quads fills the first draw's last place and spills 2 into the next
+    public void A_draw_holds_at_most_what_16_bit_indices_reach(int particlesPastTheLimit, int trailPoints)
     {
         using var host = new GameHost();
+        if (trailPoints > 0)
+            Trail(host, z: 5f, points: trailPoints);
         var obj = new SceneObject("burst", null, active: false);
         obj.Transform.Position = new Vector3(0, 0, 10);
         var burst = obj.AddComponent<ParticleBurst>();
-        burst.Count = TransparentGeometry.MaxQuadsPerDraw + 10;
+        burst.Count = TransparentGeometry.MaxQuadsPerDraw + particlesPastTheLimit;
         burst.MinLifetime = burst.MaxLifetime = 5f;
         obj.SetActive(true);
         var geometry = new TransparentGeometry();
 
         geometry.Build(host.Rendering, View(host));
 
+        int total = burst.Count + Math.Max(0, trailPoints - 1);
         Assert.Equal(
-            [new TransparentDraw(null, 0, TransparentGeometry.MaxQuadsPerDraw), new TransparentDraw(null, TransparentGeometry.MaxQuadsPerDraw, 10)],
+            [new TransparentDraw(null, 0, TransparentGeometry.MaxQuadsPerDraw), new TransparentDraw(null, TransparentGeometry.MaxQuadsPerDraw, total - TransparentGeometry.MaxQuadsPerDraw)],
             geometry.Draws.ToArray());
-        Assert.Equal((TransparentGeometry.MaxQuadsPerDraw + 10) * 4, geometry.Vertices.Length);
+        Assert.Equal(total * 4, geometry.Vertices.Length);
     }
 
     [Theory]
