@@ -1,5 +1,3 @@
-using Volley.Autoplay;
-using Volley.Battle;
 using Volley.World;
 
 namespace Volley.Bench;
@@ -13,15 +11,7 @@ public static class HeavyBricksCheck
 {
     public static int Run()
     {
-        using var session = new HeadlessBattle(seed: 1, levelId: 19, content: SharedContent.Get, configure: host =>
-        {
-            using var _ = host.MakeCurrent();
-            PlayerInfo.Instance.CastleLevel.Value = 6;
-            PlayerInfo.Instance.ArmyLevel.Value = 52;
-        });
-        using (session.Host.MakeCurrent())
-            session.Level.StartLevel();
-        session.Host.Step(session.FrameTime, 100);
+        using var session = HeavyBattle.Open();
 
         var elements = new List<BuildingElement>();
         session.Host.Scenes.FindComponents(elements, includeInactive: false);
