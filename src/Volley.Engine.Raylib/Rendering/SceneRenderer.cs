@@ -8,9 +8,10 @@ using EngineColor = Volley.Engine.Rendering.Color;
 namespace Volley.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws a host's world each frame: sky gradient, every active mesh renderer of the loaded scenes batched
-/// per (mesh, material) into one instanced draw each (front to back, frustum-culled), transparent meshes,
-/// then billboards, trails and particles back to front, then the UI and the stats readout. The world is
+/// Draws a host's world each frame: sky gradient, every enabled mesh renderer (the host's
+/// <see cref="GameHost.Rendering"/> lists them; no scene walk) batched per (mesh, material) into one instanced
+/// draw each (front to back, frustum-culled), transparent meshes, then billboards, trails and particles back to
+/// front from one vertex buffer, then the UI and the stats readout. The world is
 /// handed to the driver in slices (<see cref="FlushTriangles"/>), so a software rasteriser fills pixels on
 /// its own threads while this thread is still submitting.
 /// Set <see cref="Draw"/> as the host's renderer. Needs an open window (GL 3.3).
