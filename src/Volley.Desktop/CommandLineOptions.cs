@@ -9,6 +9,7 @@ public sealed class CommandLineOptions
     public const int MaxWindowSide = 16_384;
     public const int MaxFrames = 1_000_000;
     public const int MaxAutoplayLevels = 100_000;
+    public const int MaxArrows = 5_000;
 
     public static readonly string HelpText = $"""
         Volley — a turn-based siege game fought with volleys of arrows.
@@ -27,8 +28,12 @@ public sealed class CommandLineOptions
           --screenshot-every N   with --screenshot, also write FILE-<frame>.png every N frames (1 to {MaxFrames})
           --autoplay N           play N levels (1 to {MaxAutoplayLevels}) headless with an aiming bot and print the results
           --bot                  let the aiming bot play in the window, battle after battle
-          --sandbox NAME         open a small test scene: showcase (the renderer's target scene) or battle
+          --sandbox NAME         open a small test scene: showcase (the renderer's target scene), battle
                                  (a battle of the shipped content played by the bot, progress untouched)
+                                 or arrows (--arrows arrows always in flight, for the renderer's cost per arrow)
+          --arrows N             arrows in flight in the arrows sandbox, 0 to {MaxArrows} (default 300)
+          --steady-frames        step the game by exactly 1/60 s every frame, whatever the clock says
+                                 (screenshots of the same frame come out the same)
           --popup NAME           open a popup over the first menu: settings, rate-us or consent
           --ads MODE             how the ad breaks answer: card (a break card counts down, then closes;
                                  the default in the window), instant (every ad succeeds at once; the default
@@ -78,6 +83,12 @@ public sealed class CommandLineOptions
     public string? Popup { get; private set; }
 
     public bool Bot { get; private set; }
+
+    /// <summary>Arrows kept in flight by the arrows sandbox.</summary>
+    public int Arrows { get; private set; } = 300;
+
+    /// <summary>Every frame steps the game by the target frame time instead of the measured one.</summary>
+    public bool SteadyFrames { get; private set; }
 
     public int? ScreenshotEvery { get; private set; }
 
@@ -210,6 +221,12 @@ public sealed class CommandLineOptions
 
                 case "--stats":
                     o.Stats = true;
+                    break;
+                case "--arrows":
+                    o.Arrows = Count(Value(), 0, MaxArrows);
+                    break;
+                case "--steady-frames":
+                    o.SteadyFrames = true;
                     break;
                 default:
                     throw new ArgumentException($"Unknown option '{Shown(arg)}'. Try --help.");

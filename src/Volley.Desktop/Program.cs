@@ -18,6 +18,11 @@ public static class Program
     /// <summary>A battle of the shipped content played by the bot on a throw-away store: the game's own battle scene, alone.</summary>
     public const string BattleSandbox = "battle";
 
+    /// <summary>The game's arrows kept in flight over a bare field (<c>--arrows N</c>): the renderer's cost per arrow.</summary>
+    public const string ArrowsSandbox = "arrows";
+
+    private static readonly string[] Sandboxes = [ShowcaseSandbox, BattleSandbox, ArrowsSandbox];
+
     public static int Main(string[] args)
     {
         long mainStarted = Environment.TickCount64;
@@ -57,9 +62,9 @@ public static class Program
             return ExitCode.Ok;
         }
 
-        if (options.Sandbox is not null && options.Sandbox != ShowcaseSandbox && options.Sandbox != BattleSandbox)
+        if (options.Sandbox is not null && !Sandboxes.Contains(options.Sandbox))
         {
-            Console.Error.WriteLine($"Unknown sandbox '{options.Sandbox}'. Sandboxes: {ShowcaseSandbox}, {BattleSandbox}.");
+            Console.Error.WriteLine($"Unknown sandbox '{options.Sandbox}'. Sandboxes: {string.Join(", ", Sandboxes)}.");
             return ExitCode.Setup;
         }
 
@@ -82,8 +87,8 @@ public static class Program
             return ExitCode.Setup;
         }
 
-        // The battle sandbox never touches the player's progress.
-        if (options.Sandbox == BattleSandbox)
+        // The battle and arrow sandboxes never touch the player's progress.
+        if (options.Sandbox is BattleSandbox or ArrowsSandbox)
         {
             using var throwAway = new InMemoryPreferenceStore();
             return Run(options, throwAway, mainStarted);
@@ -144,6 +149,7 @@ public static class Program
                 // Where the bot plays, it drives the pointer; the mouse would cancel its pulls.
                 PointerFromMouse = !options.Bot && options.Sandbox != BattleSandbox,
                 ScreenshotEvery = options.ScreenshotEvery,
+                SteadyFrames = options.SteadyFrames,
                 WindowPreferences = windowPreferences,
             });
             if (audio is not null)
@@ -162,9 +168,13 @@ public static class Program
 
             if (options.Stats)
             {
-                Console.WriteLine(showcase
-                    ? $"OpenGL: {window.GlVersion}, {window.Width}x{window.Height}; showcase: {ShowcaseScene.BrickCount} bricks in {ShowcaseScene.TowerCount + ShowcaseScene.WallCount} building elements"
-                    : $"OpenGL: {window.GlVersion}, {window.Width}x{window.Height}; battle");
+                string scene = options.Sandbox switch
+                {
+                    ShowcaseSandbox => $"showcase: {ShowcaseScene.BrickCount} bricks in {ShowcaseScene.TowerCount + ShowcaseScene.WallCount} building elements",
+                    ArrowsSandbox => $"arrow field: {options.Arrows} arrows in flight",
+                    _ => "battle",
+                };
+                Console.WriteLine($"OpenGL: {window.GlVersion}, {window.Width}x{window.Height}; {scene}");
                 Console.Write(loop.Stats.Report());
             }
 
@@ -182,6 +192,11 @@ public static class Program
         {
             ShowcaseScene.Register(host);
             host.Scenes.LoadSceneNow(ShowcaseScene.BuildIndex);
+        }
+        else if (options.Sandbox == ArrowsSandbox)
+        {
+            ArrowField.ArrowFieldScene.Register(host, options.Arrows);
+            host.Scenes.LoadSceneNow(ArrowField.ArrowFieldScene.BuildIndex);
         }
         else if (options.Sandbox == BattleSandbox)
         {

@@ -30,6 +30,8 @@ public class CommandLineOptionsTests
         { ["--ads", "cards"], "--ads needs card, instant, fail or nofill, not 'cards'." },
         { ["--ads", "Card"], "--ads needs card, instant, fail or nofill, not 'Card'." },
         { ["--ads"], "--ads needs a value." },
+        { ["--arrows", "-1"], "--arrows needs a whole number from 0 to 5000, not '-1'." },
+        { ["--arrows", "5001"], "--arrows needs a whole number from 0 to 5000, not '5001'." },
     };
 
     [Theory]
@@ -57,11 +59,11 @@ public class CommandLineOptionsTests
     [Fact]
     public void The_ends_of_every_range_are_accepted()
     {
-        var least = CommandLineOptions.Parse(["--level", "1", "--frames", "1", "--autoplay", "1", "--size", "320x240", "--screenshot", "a.png", "--screenshot-every", "1"]);
-        var most = CommandLineOptions.Parse(["--level", "100000", "--frames", "1000000", "--autoplay", "100000", "--size", "16384x16384", "--screenshot", "a.png", "--screenshot-every", "1000000"]);
+        var least = CommandLineOptions.Parse(["--level", "1", "--frames", "1", "--autoplay", "1", "--size", "320x240", "--screenshot", "a.png", "--screenshot-every", "1", "--arrows", "0"]);
+        var most = CommandLineOptions.Parse(["--level", "100000", "--frames", "1000000", "--autoplay", "100000", "--size", "16384x16384", "--screenshot", "a.png", "--screenshot-every", "1000000", "--arrows", "5000"]);
 
-        Assert.Equal((0, 1, 1, 320, 240, 1), (least.Level, least.Frames, least.Autoplay, least.Width, least.Height, least.ScreenshotEvery));
-        Assert.Equal((99999, 1000000, 100000, 16384, 16384, 1000000), (most.Level, most.Frames, most.Autoplay, most.Width, most.Height, most.ScreenshotEvery));
+        Assert.Equal((0, 1, 1, 320, 240, 1, 0), (least.Level, least.Frames, least.Autoplay, least.Width, least.Height, least.ScreenshotEvery, least.Arrows));
+        Assert.Equal((99999, 1000000, 100000, 16384, 16384, 1000000, 5000), (most.Level, most.Frames, most.Autoplay, most.Width, most.Height, most.ScreenshotEvery, most.Arrows));
     }
 
     [Theory]

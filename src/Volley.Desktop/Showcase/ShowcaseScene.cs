@@ -37,7 +37,7 @@ public static class ShowcaseScene
         ShowcaseUi.Build(host);
     }
 
-    private static void SetLook(RenderSettings g)
+    internal static void SetLook(RenderSettings g)
     {
         g.SkyTop = Color.FromHex("#3E8EDE");
         g.SkyHorizon = Color.FromHex("#CFE6F5");

@@ -58,7 +58,7 @@ public sealed class DesktopLoop
                 long frameStart = Stopwatch.GetTimestamp();
                 ReportWindowState();
                 InputPump.Report(host.Input, focused, options.PointerFromMouse);
-                float dt = FrameCount == 0 ? 1f / Math.Max(1, options.TargetFps) : Math.Clamp(Raylib_cs.Raylib.GetFrameTime(), 0f, options.MaxFrameTime);
+                float dt = FrameCount == 0 || options.SteadyFrames ? 1f / Math.Max(1, options.TargetFps) : Math.Clamp(Raylib_cs.Raylib.GetFrameTime(), 0f, options.MaxFrameTime);
 
                 Raylib_cs.Raylib.BeginDrawing();
                 renderer.ShowFrameRate = window.ShowFrameRate;

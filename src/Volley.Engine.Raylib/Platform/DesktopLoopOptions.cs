@@ -9,6 +9,9 @@ public sealed class DesktopLoopOptions
     /// <summary>Longest frame time handed to the host; a longer hitch (a drag of the window, a breakpoint) is cut to this.</summary>
     public float MaxFrameTime { get; init; } = 0.1f;
 
+    /// <summary>Step the host by exactly 1 / <see cref="TargetFps"/> every frame, whatever the clock measured (reproducible frames).</summary>
+    public bool SteadyFrames { get; init; }
+
     /// <summary>Quit after this many frames (null: run until closed).</summary>
     public int? ExitAfterFrames { get; init; }
 

@@ -209,16 +209,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
     }
 
-    private void Release()
-    {
-        if (vao != 0)
-            Rlgl.UnloadVertexArray(vao);
-        if (vbo != 0)
-            Rlgl.UnloadVertexBuffer(vbo);
-        if (ebo != 0)
-            Rlgl.UnloadVertexBuffer(ebo);
-        vao = vbo = ebo = 0;
-    }
+    private void Release() => VertexArrayHandles.Unload(ref vao, ref vbo, ref ebo);
 
     public void Dispose() => Release();
 }

@@ -6,10 +6,13 @@ public sealed class RenderStats
     /// <summary>Instanced mesh draws issued by the renderer.</summary>
     public int MeshDrawCalls { get; internal set; }
 
-    /// <summary>Flushes of rlgl's immediate batch the renderer caused (sky, billboards, trails, particles).</summary>
+    /// <summary>Flushes of rlgl's immediate batch the renderer caused (sky, stats readout).</summary>
     public int ImmediateDrawCalls { get; internal set; }
 
-    public int DrawCalls => MeshDrawCalls + ImmediateDrawCalls;
+    /// <summary>Draws of the camera-facing pass (billboards, trails, particles): one per run of quads sharing a texture.</summary>
+    public int TransparentDrawCalls { get; internal set; }
+
+    public int DrawCalls => MeshDrawCalls + ImmediateDrawCalls + TransparentDrawCalls;
 
     public int Batches { get; internal set; }
 
@@ -26,6 +29,6 @@ public sealed class RenderStats
 
     internal void Reset()
     {
-        MeshDrawCalls = ImmediateDrawCalls = Batches = Instances = Culled = TransparentItems = Triangles = 0;
+        MeshDrawCalls = ImmediateDrawCalls = TransparentDrawCalls = Batches = Instances = Culled = TransparentItems = Triangles = 0;
     }
 }

@@ -8,9 +8,10 @@ using EngineColor = Volley.Engine.Rendering.Color;
 namespace Volley.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws a host's world each frame: sky gradient, every active mesh renderer of the loaded scenes batched
-/// per (mesh, material) into one instanced draw each (front to back, frustum-culled), transparent meshes,
-/// then billboards, trails and particles back to front, then the UI and the stats readout. The world is
+/// Draws a host's world each frame: sky gradient, every enabled mesh renderer (the host's
+/// <see cref="GameHost.Rendering"/> lists them; no scene walk) batched per (mesh, material) into one instanced
+/// draw each (front to back, frustum-culled), transparent meshes, then billboards, trails and particles back to
+/// front from one vertex buffer, then the UI and the stats readout. The world is
 /// handed to the driver in slices (<see cref="FlushTriangles"/>), so a software rasteriser fills pixels on
 /// its own threads while this thread is still submitting.
 /// Set <see cref="Draw"/> as the host's renderer. Needs an open window (GL 3.3).
@@ -31,7 +32,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly FrameRateCounter frameRate = new();
     private readonly Dictionary<(Mesh, Material), RenderBatch> batches = new();
     private readonly List<RenderBatch> frameBatches = new();
-    private readonly List<MeshRenderer> renderers = new();
     private readonly List<(Mesh, Material)> staleKeys = new();
     private long frame;
     private FrameUniforms uniforms;
@@ -71,7 +71,7 @@ public sealed class SceneRenderer : IDisposable
         frame++;
         Stats.Reset();
         int width = host.Screen.Width, height = host.Screen.Height;
-        var camera = FindCamera(host);
+        var camera = host.Rendering.Cameras.First;
         var settings = host.Graphics;
         Raylib_cs.Raylib.ClearBackground(SkyPainter.ToRay(camera?.BackgroundColor ?? settings.SkyHorizon));
         if (camera is not null)
@@ -98,12 +98,6 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
-    }
-
-    private static Camera? FindCamera(GameHost host)
-    {
-        var camera = host.Scenes.FindFirstComponent<Camera>(includeInactive: false);
-        return camera is not null && camera.IsActiveAndEnabled ? camera : null;
     }
 
     private void DrawWorld(GameHost host, Camera camera, int width, int height)
@@ -159,17 +153,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
 
-        if (transparent.Collect(host, view.Position) > 0)
-        {
-            var projection2D = Rlgl.GetMatrixProjection();
-            var modelView2D = Rlgl.GetMatrixModelview();
-            // rlgl keeps raylib matrices, which are the transposes of System.Numerics ones.
-            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
-            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
-            Stats.ImmediateDrawCalls += transparent.Draw(view, uniforms.FogColor, uniforms.FogParams, host.Clock.TimeAsDouble);
-            Rlgl.SetMatrixProjection(projection2D);
-            Rlgl.SetMatrixModelView(modelView2D);
-        }
+        Stats.TransparentItems = transparent.Collect(host, view, uniforms.FogColor, uniforms.FogParams);
+        if (Stats.TransparentItems > 0)
+            Stats.TransparentDrawCalls += transparent.Draw(view);
 
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
@@ -186,10 +172,10 @@ public sealed class SceneRenderer : IDisposable
     private void SetFrameUniforms(GameHost host, in ViewMatrices view)
     {
         var settings = host.Graphics;
-        var light = host.Scenes.FindFirstComponent<DirectionalLight>(includeInactive: false);
+        var light = host.Rendering.Lights.First;
         Vector3 direction;
         Vector3 color;
-        if (light is not null && light.IsActiveAndEnabled)
+        if (light is not null)
         {
             direction = light.Transform.Forward;
             var c = light.Color * light.Intensity;
@@ -223,15 +209,12 @@ public sealed class SceneRenderer : IDisposable
 
     private void Gather(GameHost host, in ViewMatrices view)
     {
-        renderers.Clear();
         frameBatches.Clear();
-        host.Scenes.FindComponents(renderers, includeInactive: false);
         var frustum = new Frustum(view.ViewProjection);
         var eye = view.Position;
-        foreach (var r in renderers)
+        RenderBatch? last = null;
+        foreach (var r in host.Rendering.MeshRenderers.Items)
         {
-            if (!r.IsActiveAndEnabled)
-                continue;
             var mesh = r.Mesh;
             var material = r.Material;
             if (mesh is null || material is null || mesh.IndexCount == 0)
@@ -244,11 +227,10 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (!batches.TryGetValue((mesh, material), out var batch))
-            {
-                batch = new RenderBatch(mesh, material);
-                batches.Add((mesh, material), batch);
-            }
+            // Clones of one template are enabled one after another, so the last batch is usually the one.
+            if (last is null || !ReferenceEquals(last.Mesh, mesh) || !ReferenceEquals(last.Material, material))
+                last = BatchOf(mesh, material);
+            var batch = last;
 
             if (batch.Frame != frame)
             {
@@ -264,6 +246,17 @@ public sealed class SceneRenderer : IDisposable
         }
 
         frameBatches.Sort(BatchOrder.Comparison);
+    }
+
+    private RenderBatch BatchOf(Mesh mesh, Material material)
+    {
+        if (!batches.TryGetValue((mesh, material), out var batch))
+        {
+            batch = new RenderBatch(mesh, material);
+            batches.Add((mesh, material), batch);
+        }
+
+        return batch;
     }
 
     private void UploadInstances()
@@ -343,6 +336,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        transparent.Dispose();
         textures.Dispose();
         instanceBuffer.Dispose();
         lit.Dispose();

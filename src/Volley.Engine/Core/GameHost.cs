@@ -51,6 +51,7 @@ public sealed class GameHost : IDisposable
             Physics = new PhysicsWorld(this);
             Screen = new ScreenInfo();
             Graphics = new RenderSettings();
+            Rendering = new RenderRegistry();
             Application = new ApplicationEvents();
             Audio = new AudioSystem(this);
             Platform = new PlatformServices();
@@ -91,6 +92,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Global shader values, ambient light and sky of the rendered world.</summary>
     public RenderSettings Graphics { get; }
+
+    /// <summary>The enabled renderers, effects, lights and cameras, which the backend draws.</summary>
+    public RenderRegistry Rendering { get; }
 
     /// <summary>Pause, focus and quit notifications reported by the backend.</summary>
     public ApplicationEvents Application { get; }

@@ -25,4 +25,8 @@ public sealed class Billboard : Behaviour
 
     /// <summary>Colour with the material's "Alpha" applied.</summary>
     public Color EffectiveColor => Color.WithAlpha(Color.A * (Material?.GetFloat(ShaderProperties.Alpha, 1f) ?? 1f));
+
+    protected override void OnEnable() => Host.Rendering.Billboards.Add(this);
+
+    protected override void OnDisable() => Host.Rendering.Billboards.Remove(this);
 }

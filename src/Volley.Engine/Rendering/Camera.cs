@@ -22,8 +22,8 @@ public sealed class Camera : Behaviour
     /// <summary>Higher depth draws later (on top).</summary>
     public int Depth;
 
-    /// <summary>The first enabled camera of the current host, or null.</summary>
-    public static Camera? Main => GameHost.Current.Scenes.FindFirstComponent<Camera>(includeInactive: false);
+    /// <summary>The enabled camera of the current host that was enabled first, or null.</summary>
+    public static Camera? Main => GameHost.Current.Rendering.Cameras.First;
 
     private static ScreenInfo Screen => GameHost.Current.Screen;
 
@@ -69,6 +69,10 @@ public sealed class Camera : Behaviour
         var far = ScreenToWorldPoint(new Vector3(screen, 1f));
         return new Ray(origin, Vector3.Normalize(far - origin));
     }
+
+    protected override void OnEnable() => Host.Rendering.Cameras.Add(this);
+
+    protected override void OnDisable() => Host.Rendering.Cameras.Remove(this);
 
     /// <summary>World to camera space (+Z forward, +X right, +Y up, left-handed as the world is).</summary>
     public Matrix4x4 ViewMatrix => Transform.WorldToLocalMatrix;

@@ -19,4 +19,8 @@ public sealed class MeshRenderer : Behaviour
     public MeshFilter? Filter => filter.Exists() ? filter : filter = GetComponent<MeshFilter>();
 
     public Mesh? Mesh => Filter?.Mesh;
+
+    protected override void OnEnable() => Host.Rendering.MeshRenderers.Add(this);
+
+    protected override void OnDisable() => Host.Rendering.MeshRenderers.Remove(this);
 }

@@ -105,10 +105,13 @@ public sealed class ParticleBurst : Behaviour
 
     protected override void OnEnable()
     {
+        Host.Rendering.ParticleBursts.Add(this);
         played = false;
         if (PlayOnEnable)
             Play();
     }
+
+    protected override void OnDisable() => Host.Rendering.ParticleBursts.Remove(this);
 
     protected override void Update()
     {

@@ -62,10 +62,13 @@ public sealed class TrailRenderer : Behaviour
     public float WidthAt(float age) => StartWidth + (EndWidth - StartWidth) * Normalised(age);
 
     /// <summary>Colour at a point aged <paramref name="age"/> seconds, the material's "Alpha" applied.</summary>
-    public Color ColorAt(float age)
+    public Color ColorAt(float age) => ColorAt(age, Alpha);
+
+    /// <summary>Colour at a point aged <paramref name="age"/> seconds with an opacity factor read once per trail (<see cref="Alpha"/>).</summary>
+    public Color ColorAt(float age, float alpha)
     {
         var c = Color.Lerp(StartColor, EndColor, Normalised(age));
-        return c.WithAlpha(c.A * Alpha);
+        return c.WithAlpha(c.A * alpha);
     }
 
     private float Normalised(float age) => Time <= 0 ? 1f : Math.Clamp(age / Time, 0f, 1f);
@@ -79,7 +82,13 @@ public sealed class TrailRenderer : Behaviour
 
     protected override void Awake() => EnsureCapacity();
 
-    protected override void OnEnable() => Clear();
+    protected override void OnEnable()
+    {
+        Clear();
+        Host.Rendering.Trails.Add(this);
+    }
+
+    protected override void OnDisable() => Host.Rendering.Trails.Remove(this);
 
     protected override void LateUpdate()
     {

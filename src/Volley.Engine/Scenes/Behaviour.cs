@@ -22,6 +22,9 @@ public abstract class Behaviour : Component
     internal int updateSlot = -1;
     internal int lateUpdateSlot = -1;
     internal int fixedUpdateSlot = -1;
+
+    // Place in the one render registry that lists this behaviour while enabled (renderers, lights, cameras).
+    internal int registrySlot = -1;
     internal readonly List<Routine> routines = new(0);
 
     public bool Enabled

@@ -1,11 +1,11 @@
 using System.Numerics;
 
-namespace Volley.Engine.Raylib.Rendering;
+namespace Volley.Engine.Rendering;
 
-/// <summary>The world shaders' fog on the CPU, for the pieces drawn through rlgl's immediate mode.</summary>
-internal static class FogModel
+/// <summary>The world shaders' fog on the CPU, for camera-facing pieces whose colours are fogged per vertex.</summary>
+public static class FogModel
 {
-    /// <summary>Same formula as the fragment shader in <see cref="ShaderSources"/>.</summary>
+    /// <summary>Same formula as the backend's world fragment shader. <paramref name="fogParams"/>: height, gradation, depth.</summary>
     public static float Amount(Vector3 world, Vector3 camera, Vector4 fogColor, Vector4 fogParams)
     {
         float depth = Math.Clamp(Vector3.Distance(world, camera) / MathF.Max(fogParams.Z, 0.001f), 0f, 1f);

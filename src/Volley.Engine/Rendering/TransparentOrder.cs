@@ -1,4 +1,4 @@
-namespace Volley.Engine.Raylib.Rendering;
+namespace Volley.Engine.Rendering;
 
 /// <summary>Back to front.</summary>
 internal sealed class TransparentOrder : IComparer<TransparentItem>

@@ -1,0 +1,180 @@
+using System.Numerics;
+
+namespace Volley.Engine.Rendering;
+
+/// <summary>
+/// Builds the frame's billboards, trails and particles into one vertex array: camera-facing quads, back to
+/// front, colours fogged per vertex with the world shaders' formula, and the runs of quads that share a
+/// texture, so the backend uploads one buffer and issues one draw per run. Allocates only when a frame
+/// needs more room than any before it.
+/// </summary>
+public sealed class TransparentGeometry
+{
+    /// <summary>Most quads in one draw: their vertices must be reachable with 16-bit indices.</summary>
+    public const int MaxQuadsPerDraw = 65536 / 4;
+
+    private readonly List<TransparentItem> items = new();
+    private readonly List<TransparentDraw> draws = new();
+    private TransparentVertex[] vertices = new TransparentVertex[4 * 1024];
+    private int quadCount;
+    private TransparentView view;
+
+    public ReadOnlySpan<TransparentVertex> Vertices => vertices.AsSpan(0, quadCount * 4);
+
+    public int QuadCount => quadCount;
+
+    public ReadOnlySpan<TransparentDraw> Draws => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(draws);
+
+    /// <summary>Gathers what the registry holds, sorts it back to front and builds the quads; returns the number of pieces drawn.</summary>
+    public int Build(RenderRegistry registry, in TransparentView frame)
+    {
+        view = frame;
+        Collect(registry, frame.Position);
+        quadCount = 0;
+        draws.Clear();
+        foreach (var item in items)
+        {
+            switch (item.Source)
+            {
+                case Billboard b:
+                    AddBillboard(b);
+                    break;
+                case TrailRenderer t:
+                    AddTrail(t);
+                    break;
+                case ParticleBurst p:
+                    AddParticles(p);
+                    break;
+            }
+        }
+
+        return items.Count;
+    }
+
+    private void Collect(RenderRegistry registry, Vector3 camera)
+    {
+        items.Clear();
+        foreach (var b in registry.Billboards.Items)
+            items.Add(new TransparentItem(b, Vector3.DistanceSquared(b.Transform.Position, camera)));
+        foreach (var t in registry.Trails.Items)
+        {
+            if (t.PointCount > 0)
+                items.Add(new TransparentItem(t, Vector3.DistanceSquared(t.Transform.Position, camera)));
+        }
+
+        foreach (var p in registry.ParticleBursts.Items)
+        {
+            if (p.AliveCount > 0)
+                items.Add(new TransparentItem(p, Vector3.DistanceSquared(p.Transform.Position, camera)));
+        }
+
+        items.Sort(TransparentOrder.Comparison);
+    }
+
+    private void AddBillboard(Billboard b)
+    {
+        var scale = b.Transform.LossyScale;
+        var half = new Vector2(b.Size.X * scale.X, b.Size.Y * scale.Y) * 0.5f;
+        float roll = b.Rotation * (MathF.PI / 180f);
+        var right = view.Right * MathF.Cos(roll) + view.Up * MathF.Sin(roll);
+        var up = -view.Right * MathF.Sin(roll) + view.Up * MathF.Cos(roll);
+        var centre = b.Transform.Position;
+        Quad(b.Texture, centre, right * half.X, up * half.Y, Fogged(b.EffectiveColor, centre));
+    }
+
+    private void AddParticles(ParticleBurst burst)
+    {
+        foreach (ref readonly var p in burst.Particles)
+        {
+            float half = burst.SizeAt(p) * 0.5f;
+            if (half <= 0)
+                continue;
+            Quad(burst.Texture, p.Position, view.Right * half, view.Up * half, Fogged(burst.ColorAt(p), p.Position));
+        }
+    }
+
+    private void AddTrail(TrailRenderer trail)
+    {
+        int n = trail.PointCount;
+        if (n < 2)
+            return;
+        float alpha = trail.Alpha;
+        var camera = view.Position;
+        var quads = Reserve(null, n - 1);
+        var previous = trail.GetPoint(0);
+        float agePrevious = (float)(view.Time - previous.Time);
+        float halfWidthPrevious = trail.WidthAt(agePrevious) * 0.5f;
+        uint colorPrevious = TrailColor(trail, agePrevious, alpha, previous.Position);
+        for (int i = 1, v = 0; i < n; i++, v += 4)
+        {
+            var current = trail.GetPoint(i);
+            float age = (float)(view.Time - current.Time);
+            float halfWidth = trail.WidthAt(age) * 0.5f;
+            uint color = TrailColor(trail, age, alpha, current.Position);
+            var along = current.Position - previous.Position;
+            var sidePrevious = Side(along, previous.Position, camera) * halfWidthPrevious;
+            var side = Side(along, current.Position, camera) * halfWidth;
+            quads[v] = new TransparentVertex { Position = previous.Position - sidePrevious, TexCoord = new Vector2(0, 0), Color = colorPrevious };
+            quads[v + 1] = new TransparentVertex { Position = previous.Position + sidePrevious, TexCoord = new Vector2(0, 1), Color = colorPrevious };
+            quads[v + 2] = new TransparentVertex { Position = current.Position + side, TexCoord = new Vector2(1, 1), Color = color };
+            quads[v + 3] = new TransparentVertex { Position = current.Position - side, TexCoord = new Vector2(1, 0), Color = color };
+            previous = current;
+            halfWidthPrevious = halfWidth;
+            colorPrevious = color;
+        }
+    }
+
+    private uint TrailColor(TrailRenderer trail, float age, float alpha, Vector3 at) =>
+        TransparentVertex.Pack(Fogged(trail.ColorAt(age, alpha), at));
+
+    private static Vector3 Side(Vector3 along, Vector3 at, Vector3 camera)
+    {
+        var side = Vector3.Cross(along, camera - at);
+        float length = side.Length();
+        return length > 1e-6f ? side / length : Vector3.UnitY;
+    }
+
+    private void Quad(Texture? texture, Vector3 centre, Vector3 right, Vector3 up, Color color)
+    {
+        uint c = TransparentVertex.Pack(color);
+        var quad = NextQuad(texture);
+        quad[0] = new TransparentVertex { Position = centre - right - up, TexCoord = new Vector2(0, 1), Color = c };
+        quad[1] = new TransparentVertex { Position = centre + right - up, TexCoord = new Vector2(1, 1), Color = c };
+        quad[2] = new TransparentVertex { Position = centre + right + up, TexCoord = new Vector2(1, 0), Color = c };
+        quad[3] = new TransparentVertex { Position = centre - right + up, TexCoord = new Vector2(0, 0), Color = c };
+    }
+
+    /// <summary>The four vertices of a new quad drawn with <paramref name="texture"/>.</summary>
+    private Span<TransparentVertex> NextQuad(Texture? texture) => Reserve(texture, 1);
+
+    /// <summary>
+    /// The vertices of <paramref name="quads"/> new quads drawn with <paramref name="texture"/>, four each; they join
+    /// the last run when it has the same texture and room, else start new runs.
+    /// </summary>
+    private Span<TransparentVertex> Reserve(Texture? texture, int quads)
+    {
+        int first = quadCount;
+        int needed = (first + quads) * 4;
+        if (needed > vertices.Length)
+            Array.Resize(ref vertices, Math.Max(needed, vertices.Length * 2));
+        for (int left = quads; left > 0;)
+        {
+            if (draws.Count == 0 || !ReferenceEquals(draws[^1].Texture, texture) || draws[^1].QuadCount == MaxQuadsPerDraw)
+                draws.Add(new TransparentDraw(texture, quadCount, 0));
+            var last = draws[^1];
+            int taken = Math.Min(left, MaxQuadsPerDraw - last.QuadCount);
+            draws[^1] = last with { QuadCount = last.QuadCount + taken };
+            quadCount += taken;
+            left -= taken;
+        }
+
+        return vertices.AsSpan(first * 4, quads * 4);
+    }
+
+    private Color Fogged(Color c, Vector3 at)
+    {
+        var fog = view.FogColor;
+        float f = FogModel.Amount(at, view.Position, fog, view.FogParams);
+        return new Color(c.R + (fog.X - c.R) * f, c.G + (fog.Y - c.G) * f, c.B + (fog.Z - c.B) * f, c.A);
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Volley.Engine.Rendering;
+using Volley.Engine.Scenes;
+
+namespace Volley.Engine.Tests.Rendering;
+
+public class TransparentGeometryTests
+{
+    // Looking along +Z from the origin: right is +X, up is +Y.
+    private static TransparentView View(GameHost host, Vector4 fogColor = default, Vector4 fogParams = default) =>
+        new(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, fogColor, fogParams, host.Clock.TimeAsDouble);
+
+    private static Billboard Billboard(Vector3 at, Texture? texture)
+    {
+        var b = new SceneObject("billboard").AddComponent<Billboard>();
+        b.Transform.Position = at;
+        b.Texture = texture;
+        return b;
+    }
+
+    /// <summary>A trail flown along +X at depth z, one point a frame, 0.1 s apart.</summary>
+    private static TrailRenderer Trail(GameHost host, float z, int points)
+    {
+        var obj = new SceneObject("trail", null, active: false);
+        var trail = obj.AddComponent<TrailRenderer>();
+        trail.Time = 10f;
+        trail.StartWidth = 1f;
+        trail.EndWidth = 1f;
+        obj.SetActive(true);
+        for (int i = 0; i < points; i++)
+        {
+            trail.Transform.Position = new Vector3(i, 0f, z);
+            host.Step(0.1f);
+        }
+
+        return trail;
+    }
+
+    [Fact]
+    public void A_trail_of_n_points_is_n_minus_1_camera_facing_quads_of_its_width()
+    {
+        using var host = new GameHost();
+        var trail = Trail(host, z: 10f, points: 4);
+        var geometry = new TransparentGeometry();
+
+        Assert.Equal(1, geometry.Build(host.Rendering, View(host)));
+
+        Assert.Equal(3, geometry.QuadCount);
+        Assert.Equal([new TransparentDraw(null, 0, 3)], geometry.Draws.ToArray());
+        var v = geometry.Vertices;
+        for (int q = 0; q < 3; q++)
+        {
+            // Segment q runs from x = q to x = q + 1; seen from the origin its sides lie along ±Y, half a width out.
+            Assert.Equal(q, v[q * 4].Position.X, 1e-4f);
+            Assert.Equal(q + 1, v[q * 4 + 2].Position.X, 1e-4f);
+            Assert.Equal(1f, MathF.Abs(v[q * 4].Position.Y - v[q * 4 + 1].Position.Y), 1e-4f);
+            Assert.Equal(1f, MathF.Abs(v[q * 4 + 2].Position.Y - v[q * 4 + 3].Position.Y), 1e-4f);
+            Assert.Equal(10f, v[q * 4 + 3].Position.Z, 1e-4f);
+        }
+
+        // Quads share their corner points: each segment starts where the last one ended.
+        Assert.Equal(v[2].Position.X, v[5].Position.X, 1e-4f);
+        Assert.Equal(trail.PointCount - 1, geometry.QuadCount);
+    }
+
+    [Fact]
+    public void Pieces_go_back_to_front_and_a_new_draw_starts_only_where_the_texture_changes()
+    {
+        using var host = new GameHost();
+        var dot = new Texture("dot", 1, 1, [255, 255, 255, 255]);
+        Trail(host, z: 20f, points: 3);           // 2 quads, plain
+        Billboard(new Vector3(0, 0, 30), dot);    // farthest
+        Billboard(new Vector3(0, 0, 25), dot);
+        Billboard(new Vector3(0, 0, 5), null);    // nearest, plain like the trail but not next to it
+        var geometry = new TransparentGeometry();
+
+        Assert.Equal(4, geometry.Build(host.Rendering, View(host)));
+
+        Assert.Equal(
+            [new TransparentDraw(dot, 0, 2), new TransparentDraw(null, 2, 3)],
+            geometry.Draws.ToArray());
+        // The two plain pieces were next to each other in depth order: trail (z 20), then the near billboard (z 5).
+        Assert.Equal(5f, geometry.Vertices[4 * 4].Position.Z, 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(10, 0)]   // particles alone: 16,384 in the first draw, 10 in the next
+    [InlineData(-1, 4)]   // a nearer trail of 3 quads fills the first draw's last place and spills 2 into the next
+    public void A_draw_holds_at_most_what_16_bit_indices_reach(int particlesPastTheLimit, int trailPoints)
+    {
+        using var host = new GameHost();
+        if (trailPoints > 0)
+            Trail(host, z: 5f, points: trailPoints);
+        var obj = new SceneObject("burst", null, active: false);
+        obj.Transform.Position = new Vector3(0, 0, 10);
+        var burst = obj.AddComponent<ParticleBurst>();
+        burst.Count = TransparentGeometry.MaxQuadsPerDraw + particlesPastTheLimit;
+        burst.MinLifetime = burst.MaxLifetime = 5f;
+        obj.SetActive(true);
+        var geometry = new TransparentGeometry();
+
+        geometry.Build(host.Rendering, View(host));
+
+        int total = burst.Count + Math.Max(0, trailPoints - 1);
+        Assert.Equal(
+            [new TransparentDraw(null, 0, TransparentGeometry.MaxQuadsPerDraw), new TransparentDraw(null, TransparentGeometry.MaxQuadsPerDraw, total - TransparentGeometry.MaxQuadsPerDraw)],
+            geometry.Draws.ToArray());
+        Assert.Equal(total * 4, geometry.Vertices.Length);
+    }
+
+    [Theory]
+    [InlineData(0f, 0xFE_00_7F_FFu)]   // no fog: the colour as the immediate path packed it (0.5 → 127, 0.999 → 254)
+    [InlineData(1f, 0xFE_00_00_00u)]   // past the fog's depth: all fog colour (black), alpha kept
+    public void Colours_are_fogged_per_piece_and_packed_as_truncated_bytes(float fogStrength, uint packed)
+    {
+        using var host = new GameHost();
+        var far = Billboard(new Vector3(0, 5, 150), null);
+        far.Color = new Color(1f, 0.5f, 0f, 0.999f);
+        var geometry = new TransparentGeometry();
+        // Fog towards black over 100 m; the piece stands above the fog's height, so only depth counts.
+        geometry.Build(host.Rendering, View(host, new Vector4(0, 0, 0, fogStrength), new Vector4(0, 1, 100, 0)));
+
+        foreach (var v in geometry.Vertices)
+            Assert.Equal(packed, v.Color);
+    }
+}
