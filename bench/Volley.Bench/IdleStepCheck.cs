@@ -1,7 +1,4 @@
 using System.Diagnostics;
-using Volley.Autoplay;
-using Volley.Battle;
-using Volley.Engine;
 
 namespace Volley.Bench;
 
@@ -12,22 +9,13 @@ namespace Volley.Bench;
 /// </summary>
 public static class IdleStepCheck
 {
-    private const int LevelId = 19;
     private const int Frames = 500;
 
     public static int Run()
     {
         for (int run = 0; run < 3; run++)
         {
-            using var session = new HeadlessBattle(seed: 1, levelId: LevelId, content: SharedContent.Get, configure: host =>
-            {
-                using var _ = host.MakeCurrent();
-                PlayerInfo.Instance.CastleLevel.Value = 6;
-                PlayerInfo.Instance.ArmyLevel.Value = 52;
-            });
-            using (session.Host.MakeCurrent())
-                session.Level.StartLevel();
-            session.Host.Step(session.FrameTime, 100);
+            using var session = HeavyBattle.Start();
 
             var steps = new double[Frames];
             var frames = new double[Frames];
