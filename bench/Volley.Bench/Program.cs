@@ -9,7 +9,7 @@ public static class Program
     /// <c>-- --filter '*Routine*'</c> picks some; <c>-- alloc</c> only measures bytes allocated per idle frame;
     /// <c>-- battle</c> plays level 0 headless against the clock; <c>-- volley-alloc</c> measures bytes per frame of a player's volley;
     /// <c>-- idle-step</c> times the physics step of the heaviest castle battle while nobody shoots;
-    /// <c>-- volley-step</c> times it through scripted 100- and 300-arrow volleys;
+    /// <c>-- volley-step</c> times it through scripted 100- and 300-arrow volleys; <c>-- raw-anchor</c> sets it against a bare Jitter2 world of the same bodies;
     /// <c>-- bomb</c> times one bomb blast among 12 bowmen; <c>-- screen-alloc</c> asserts no allocation per steady frame of the menu and the battle HUD;
     /// <c>-- ads-alloc</c> those of the ad bridge and the desktop SDK.
     /// </summary>
@@ -21,6 +21,8 @@ public static class Program
             return BattleRunCheck.Run();
         if (args.Length > 0 && args[0] == "idle-step")
             return IdleStepCheck.Run();
+        if (args.Length > 0 && args[0] == "raw-anchor")
+            return RawAnchorCheck.Run();
         if (args.Length > 0 && args[0] == "volley-step")
             return VolleyStepCheck.Run(args);
         if (args.Length > 0 && args[0] == "volley-alloc")
