@@ -10,6 +10,7 @@ public static class Program
     /// <c>-- battle [heavy] [cold]</c> plays level 0 (or the heavy castle battle) headless against the clock, warm or as the process's first battle; <c>-- volley-alloc</c> measures bytes per frame of a player's volley;
     /// <c>-- idle-step</c> times the physics step of the heaviest castle battle while nobody shoots;
     /// <c>-- volley-step</c> times it through scripted 100- and 300-arrow volleys; <c>-- raw-anchor</c> sets it against a bare Jitter2 world of the same bodies;
+    /// <c>-- ray-cost</c> times a ray cast among 100 and 3,000 resting pieces;
     /// <c>-- bomb</c> times one bomb blast among 12 bowmen; <c>-- screen-alloc</c> asserts no allocation per steady frame of the menu and the battle HUD;
     /// <c>-- ads-alloc</c> those of the ad bridge and the desktop SDK.
     /// </summary>
@@ -21,6 +22,8 @@ public static class Program
             return BattleRunCheck.Run(args);
         if (args.Length > 0 && args[0] == "idle-step")
             return IdleStepCheck.Run();
+        if (args.Length > 0 && args[0] == "ray-cost")
+            return RaycastCostCheck.Run();
         if (args.Length > 0 && args[0] == "raw-anchor")
             return RawAnchorCheck.Run();
         if (args.Length > 0 && args[0] == "volley-step")
