@@ -33,8 +33,9 @@ public static class BattleRunCheck
         Console.WriteLine($"level {levelId}{(heavy ? " (castle level 6, army level 52)" : "")}");
         Console.WriteLine("| frame time | physics steps per frame | outcome | frames | volleys (player / enemy) | play seconds | scaled game seconds | wall seconds (median of 5) | × real time | slowest frame (ms) | allocated per frame (bytes) | gen0 / gen1 / gen2 GCs |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
-        // One physics step a frame (the end-to-end tests' cadence) and two (the --autoplay run's).
-        foreach (float frameTime in new[] { HeadlessBattle.FRAME, AutoplaySession.FrameTime })
+        // One physics step a frame (the cadence of the tests and of --autoplay) and, to weigh speed against
+        // fidelity, two.
+        foreach (float frameTime in new[] { HeadlessBattle.FRAME, 2 * HeadlessBattle.FRAME })
         {
             var results = new List<BattleResult>();
             for (int i = 0; i < Runs; i++)
