@@ -227,6 +227,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private static void PrepareKinematic(RigidBody b, JBody j, float dt)
     {
+        // A kinematic body at rest with no move asked of it keeps its zero velocities: nothing to write.
+        if (!b.hasMovePosition && !b.hasMoveRotation && j.Velocity.Equals(JVector.Zero) && j.AngularVelocity.Equals(JVector.Zero))
+            return;
         var velocity = JVector.Zero;
         var angular = JVector.Zero;
         var rotation = j.Orientation.ToN();
