@@ -11,7 +11,7 @@ public static class HeavyBricksCheck
 {
     public static int Run()
     {
-        using var session = HeavyBattle.Open();
+        using var session = HeavyBattle.Start();
 
         var elements = new List<BuildingElement>();
         session.Host.Scenes.FindComponents(elements, includeInactive: false);

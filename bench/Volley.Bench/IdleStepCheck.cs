@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Volley.Engine;
 
 namespace Volley.Bench;
 
@@ -16,7 +15,7 @@ public static class IdleStepCheck
     {
         for (int run = 0; run < 3; run++)
         {
-            using var session = HeavyBattle.Open();
+            using var session = HeavyBattle.Start();
 
             var steps = new double[Frames];
             var frames = new double[Frames];

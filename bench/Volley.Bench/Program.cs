@@ -7,8 +7,10 @@ public static class Program
     /// <summary>
     /// <c>dotnet run -c Release --project bench/Volley.Bench</c> runs every benchmark;
     /// <c>-- --filter '*Routine*'</c> picks some; <c>-- alloc</c> only measures bytes allocated per idle frame;
-    /// <c>-- battle</c> plays level 0 headless against the clock; <c>-- volley-alloc</c> measures bytes per frame of a player's volley;
+    /// <c>-- battle [heavy] [cold]</c> plays level 0 (or the heavy castle battle) headless against the clock, warm or as the process's first battle; <c>-- volley-alloc</c> measures bytes per frame of a player's volley;
     /// <c>-- idle-step</c> times the physics step of the heaviest castle battle while nobody shoots;
+    /// <c>-- volley-step</c> times it through scripted 100- and 300-arrow volleys; <c>-- raw-anchor</c> sets it against a bare Jitter2 world of the same bodies;
+    /// <c>-- ray-cost</c> times a ray cast among 100 and 3,000 resting pieces;
     /// <c>-- bomb</c> times one bomb blast among 12 bowmen; <c>-- screen-alloc</c> asserts no allocation per steady frame of the menu and the battle HUD;
     /// <c>-- ads-alloc</c> those of the ad bridge and the desktop SDK; <c>-- heavy-bricks</c> counts the heavy battle's bricks
     /// (the raw cube anchor's count).
@@ -18,9 +20,15 @@ public static class Program
         if (args.Length > 0 && args[0] == "alloc")
             return AllocationCheck.Run();
         if (args.Length > 0 && args[0] == "battle")
-            return BattleRunCheck.Run();
+            return BattleRunCheck.Run(args);
         if (args.Length > 0 && args[0] == "idle-step")
             return IdleStepCheck.Run();
+        if (args.Length > 0 && args[0] == "ray-cost")
+            return RaycastCostCheck.Run();
+        if (args.Length > 0 && args[0] == "raw-anchor")
+            return RawAnchorCheck.Run();
+        if (args.Length > 0 && args[0] == "volley-step")
+            return VolleyStepCheck.Run(args);
         if (args.Length > 0 && args[0] == "volley-alloc")
             return VolleyAllocationCheck.Run();
         if (args.Length > 0 && args[0] == "bomb")

@@ -227,6 +227,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private static void PrepareKinematic(RigidBody b, JBody j, float dt)
     {
+        // A kinematic body at rest with no move asked of it keeps its zero velocities: nothing to write.
+        if (!b.hasMovePosition && !b.hasMoveRotation && j.Velocity.Equals(JVector.Zero) && j.AngularVelocity.Equals(JVector.Zero))
+            return;
         var velocity = JVector.Zero;
         var angular = JVector.Zero;
         var rotation = j.Orientation.ToN();
@@ -278,9 +281,16 @@ public sealed partial class PhysicsWorld : IDisposable
             if (!b.IsKinematic)
                 ClampAngular(b, j);
             var rotation = j.Orientation.ToN();
+            var position = j.Position.ToN();
             var t = b.Transform;
-            t.SetPositionAndRotation(j.Position.ToN() - Vector3.Transform(b.centerOfMass, rotation), rotation);
+            // An awake body that did not move (a resting kinematic one, say) would write the same pose again and
+            // touch its whole subtree for nothing.
+            if (t.Version == b.writtenVersion && position == b.writtenBodyPosition && rotation == b.writtenBodyRotation)
+                continue;
+            t.SetPositionAndRotation(position - Vector3.Transform(b.centerOfMass, rotation), rotation);
             b.writtenVersion = t.Version;
+            b.writtenBodyPosition = position;
+            b.writtenBodyRotation = rotation;
         }
     }
 
@@ -292,6 +302,7 @@ public sealed partial class PhysicsWorld : IDisposable
         j.Orientation = rotation.ToJ();
         j.Position = (t.Position + Vector3.Transform(b.centerOfMass, rotation)).ToJ();
         b.writtenVersion = t.Version;
+        b.writtenBodyPosition = new Vector3(float.NaN);
     }
 
     private static void PlaceStatic(Collider c)
@@ -518,6 +529,7 @@ public sealed partial class PhysicsWorld : IDisposable
         j.Orientation = bodyRotation.ToJ();
         j.Position = (bodyPosition + Vector3.Transform(com, bodyRotation)).ToJ();
         b.writtenVersion = t.Version;
+        b.writtenBodyPosition = new Vector3(float.NaN);
         if (shapeBatch.Count > 0)
         {
             j.AddShapes(shapeBatch, MassInertiaUpdateMode.Preserve);

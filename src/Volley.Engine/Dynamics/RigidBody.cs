@@ -54,6 +54,10 @@ public sealed class RigidBody : Behaviour
     internal Vector3 centerOfMass;
     internal float totalVolume;
     internal int writtenVersion = int.MinValue;
+
+    // The library's pose at the last write-back (NaN: none since the body was built or teleported).
+    internal Vector3 writtenBodyPosition = new(float.NaN);
+    internal Quaternion writtenBodyRotation = new(float.NaN, float.NaN, float.NaN, float.NaN);
     internal bool queued;
     internal int bodyIndex = -1;
     internal Vector3 pendingAcceleration;

@@ -17,8 +17,12 @@ namespace Volley.Autoplay;
 /// </summary>
 public sealed class AutoplaySession
 {
-    /// <summary>Frame time of the headless run: two physics steps a frame.</summary>
-    public const float FrameTime = 1f / 25f;
+    /// <summary>
+    /// Frame time of the headless run: one physics step a frame, the cadence of the end-to-end tests and the
+    /// benchmarks, so a level plays here as it does there (at two steps a frame the heavy castle battle already
+    /// plays out differently).
+    /// </summary>
+    public const float FrameTime = HeadlessBattle.FRAME;
 
     /// <summary>A battle that has not ended after this many player turns is a failure of the game.</summary>
     public const int MaxPlayerTurns = 60;
@@ -26,7 +30,7 @@ public sealed class AutoplaySession
     /// <summary>More purchases than this on one menu means a button that takes coins without end.</summary>
     public const int MaxPurchasesPerMenu = 200;
 
-    private const int MaxFramesPerBattle = 25 * 60 * 30;
+    private const int MaxFramesPerBattle = (int)(60 * 30 / FrameTime);
 
     /// <summary>Long enough for any popup's opening motion.</summary>
     private const float PopupGrowTime = 1.5f;
@@ -157,7 +161,7 @@ public sealed class AutoplaySession
 
     private T WaitFor<T>(Func<T?> find, string what) where T : class
     {
-        for (int i = 0; i < 25 * 20; i++)
+        for (int i = 0; i < (int)(20 / FrameTime); i++)
         {
             var found = find();
             if (found is not null)

@@ -71,6 +71,9 @@ public class SideController : Behaviour, IGroundSegmentHolder
     [Inject(Optional = true)]
     private IBattleCamera? battleCamera = null;
 
+    [Inject(Optional = true)]
+    private Ground? ground = null;
+
     public event Action<Barrage>? OnShoot;
 
     public event Action<Unit>? OnUnitDie;
@@ -274,6 +277,7 @@ public class SideController : Behaviour, IGroundSegmentHolder
         {
             FieldOfView = battleCamera?.FieldOfView ?? Barrage.DEFAULT_FIELD_OF_VIEW,
             RetargetDeathDoorArrows = balance?.RetargetDeathDoorArrows ?? false,
+            Floor = ground.Exists() && ground!.TryGetLowestSurface(out float floor) ? floor : null,
         };
     }
 

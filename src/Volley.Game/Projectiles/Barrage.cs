@@ -35,6 +35,9 @@ public sealed class Barrage
     private const float GroundHitFalloff = 20f;
     private const float LookAhead = 0.3f;
 
+    /// <summary>How far below <see cref="Floor"/> a flying arrow ends: it has left the battlefield and can never strike.</summary>
+    public const float OffWorldMargin = 1f;
+
     // Hit-chance rolls come from their own stream, so they do not shift the host's other random draws.
     private static readonly HostLocal<GameRandom> HitChanceRandoms = new();
 
@@ -113,6 +116,16 @@ public sealed class Barrage
 
     /// <summary>When set, a target whose death-door count is used up stops receiving arrows (the balance's switch).</summary>
     public bool RetargetDeathDoorArrows { get; init; }
+
+    /// <summary>
+    /// The lowest ground surface of the battlefield, when the shooter knows it. An arrow in flight that falls
+    /// <see cref="OffWorldMargin"/> below it (a shot past the end of the ground) lands at once, and the camera aids
+    /// never follow an arrow below it.
+    /// </summary>
+    public float? Floor { get; init; }
+
+    /// <summary>Arrows that left the battlefield without striking anything; they count as landed.</summary>
+    public int ArrowsLandedOffWorld { get; private set; }
 
     /// <summary>Every arrow as it leaves the bow.</summary>
     public event Action<Arrow>? OnArrowShot;
@@ -422,7 +435,12 @@ public sealed class Barrage
                 arrow.MoveThroughPath(path, arrowsSpeed * dt, path.FlightTime);
                 // A hit takes the arrow out of the list; then the next one has moved into slot i.
                 if (i < arrows.Count && ReferenceEquals(arrows[i], arrow))
-                    i++;
+                {
+                    if (IsOffWorld(arrow))
+                        LandOffWorld(i);
+                    else
+                        i++;
+                }
             }
         }
         catch (Exception e)
@@ -430,6 +448,22 @@ public sealed class Barrage
             Log.Error("Barrage Failed : " + e.Message);
         }
     }
+
+    private bool IsOffWorld(Arrow arrow) =>
+        Floor is float floor && !arrow.Hitted && arrow.Transform.Position.Y < floor - OffWorldMargin;
+
+    private void LandOffWorld(int index)
+    {
+        var arrow = arrows[index];
+        arrows.RemoveAt(index);
+        pathPerArrow.RemoveAt(index);
+        arrow.DestroyArrow();
+        ArrowsLandedOffWorld++;
+        if (arrows.Count == 0 && everyUnitShot)
+            Ended = true;
+    }
+
+    private bool BelowFloor(Vector3 position) => Floor is float floor && position.Y < floor;
 
     private void ArrowHit(Arrow arrow, ArrowHitInfo info)
     {
@@ -461,26 +495,34 @@ public sealed class Barrage
 
     private void UpdateCameraAids()
     {
+        // Arrows already under the battlefield are on their way out: the camera stays above the ground.
         var box = Bounds.Empty;
-        if (arrows.Count > 0 && !unitsHitted)
+        bool boxStarted = false;
+        var sum = Vector3.Zero;
+        float weights = 0f;
+        for (int i = 0; i < arrows.Count; i++)
         {
-            box = new Bounds(arrows[0].Transform.Position, Vector3.Zero);
-            for (int i = 1; i < arrows.Count; i++)
-                box = box.Encapsulate(arrows[i].Transform.Position);
+            var position = arrows[i].Transform.Position;
+            if (BelowFloor(position))
+                continue;
+            box = boxStarted ? box.Encapsulate(position) : new Bounds(position, Vector3.Zero);
+            boxStarted = true;
+            sum += position;
+            weights += 1f;
+        }
+
+        if (boxStarted && !unitsHitted)
+        {
             for (int i = 0; i < hitPoints.Count; i++)
                 box = box.Encapsulate(hitPoints[i].point);
         }
-
-        if (arrows.Count > 0)
+        else
         {
-            var sum = Vector3.Zero;
-            float weights = 0f;
-            for (int i = 0; i < arrows.Count; i++)
-            {
-                sum += arrows[i].Transform.Position;
-                weights += 1f;
-            }
+            box = Bounds.Empty;
+        }
 
+        if (weights > 0f)
+        {
             for (int i = 0; i < hitPoints.Count; i++)
             {
                 sum += hitPoints[i].point * hitPoints[i].weigth;
@@ -489,7 +531,7 @@ public sealed class Barrage
 
             arrowsMiddle = sum / weights;
         }
-        else if (hitPoints.Count == 0)
+        else if (arrows.Count == 0 && hitPoints.Count == 0)
         {
             arrowsMiddle = referencePath.StartPoint;
         }

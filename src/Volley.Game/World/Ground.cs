@@ -100,6 +100,23 @@ public sealed class Ground : SingletonMono<Ground>
         return chosen;
     }
 
+    /// <summary>
+    /// The height of the lowest piece's top surface: nothing an arrow can strike lies below it, so a flying arrow
+    /// this low has left the battlefield (past either end of the row, say). False while the row has no pieces.
+    /// </summary>
+    public bool TryGetLowestSurface(out float height)
+    {
+        // A piece's box is looser than its surface, so each piece is measured where it is struck: at its middle.
+        height = float.PositiveInfinity;
+        foreach (var segment in segments)
+        {
+            if (segment.Exists() && TryGetHeight(0.5f * (segment.MinX + segment.MaxX), out float surface))
+                height = MathF.Min(height, surface);
+        }
+
+        return height < float.PositiveInfinity;
+    }
+
     /// <summary>The height of the ground's surface at world <paramref name="x"/> along the row, found by a ray cast down onto the pieces.</summary>
     public bool TryGetHeight(float x, out float height)
     {

@@ -45,6 +45,56 @@ public class TransformSyncTests
         Assert.Equal(0, host.Physics.PendingTransformCount);
     }
 
+    public static TheoryData<string, bool> WriteBacks => new()
+    {
+        { "resting kinematic body", false },
+        { "kinematic body moved by MovePosition", true },
+        { "falling dynamic body", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(WriteBacks))]
+    public void An_awake_body_writes_its_pose_back_only_when_the_step_moved_it(string body, bool moves)
+    {
+        using var host = new GameHost();
+        var box = Box(new Vector3(0f, 5f, 10f), body: true);
+        var rb = box.GetComponent<RigidBody>()!;
+        rb.IsKinematic = body != "falling dynamic body";
+        host.Step(0.02f, 2);
+        var start = box.Transform.Position;
+        int version = box.Transform.Version;
+
+        for (int i = 0; i < 10; i++)
+        {
+            if (body == "kinematic body moved by MovePosition")
+                rb.MovePosition(start + new Vector3(0f, 0f, 0.1f * (i + 1)));
+            host.Step(0.02f);
+            Assert.False(rb.IsSleeping);
+        }
+
+        Assert.Equal(moves, box.Transform.Version != version);
+        Assert.Equal(moves, box.Transform.Position != start);
+        if (body == "kinematic body moved by MovePosition")
+            Assert.Equal(start.Z + 1f, box.Transform.Position.Z, 1e-3f);
+        // A write-back queues its transform once; a body left alone queues nothing.
+        Assert.Equal(moves ? 1 : 0, host.Physics.PendingTransformCount);
+    }
+
+    [Fact]
+    public void A_resting_body_moved_by_game_code_stays_where_it_was_put_and_is_found_there()
+    {
+        using var host = new GameHost();
+        var box = Box(new Vector3(0f, 0f, 10f), body: true);
+        host.Step(0.02f, 3);
+
+        box.Transform.Position = new Vector3(0f, 0f, 30f);
+        host.Step(0.02f, 3);
+
+        Assert.Equal(new Vector3(0f, 0f, 30f), box.Transform.Position);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f));
+        Assert.Equal(29f, hit.Distance, 1e-3f);
+    }
+
     [Fact]
     public void A_removed_collider_that_moves_is_neither_queued_nor_hit()
     {

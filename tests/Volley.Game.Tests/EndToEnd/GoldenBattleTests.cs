@@ -12,14 +12,14 @@ public class GoldenBattleTests
     public static TheoryData<int, int, string> Recorded => new()
     {
         { 0, 11, "923E040CCFCA3A1B" },
-        { 0, 12, "F278B72EE95AD963" },
+        { 0, 12, "E339A37567CB98C9" },
         { 2, 11, "CE7056E7A9448418" },
         { 2, 12, "26C96425C1C36DD1" },
         // The second land.
         { 11, 11, "96FE952A165CB9CF" },
-        { 11, 12, "116C7E7FA789F599" },
-        { 12, 12, "7AA49B6162F35FD9" },
-        { 12, 13, "E799630D5C7A0B82" },
+        { 11, 12, "47B9CD11826F7343" },
+        { 12, 12, "4C5DD683A692CA39" },
+        { 12, 13, "84B8A4D96A1E20C8" },
         // Long battles.
         { 18, 4, "F5F09300B013146D" },
         { 24, 1, "822E0B196716993F" },

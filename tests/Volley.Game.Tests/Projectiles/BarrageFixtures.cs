@@ -28,10 +28,12 @@ internal static class BarrageFixtures
         return units;
     }
 
-    public static Barrage Create(List<Unit> units, float maxDelay = 0.3f, int groundMask = -1, int team = 0, ProjectilePath? path = null, bool retargetDeathDoorArrows = false) =>
+    public static Barrage Create(List<Unit> units, float maxDelay = 0.3f, int groundMask = -1, int team = 0, ProjectilePath? path = null, bool retargetDeathDoorArrows = false,
+        float? floor = null) =>
         new(units, path ?? Reference, maxDelay, 0.3f, TargetsMask, groundMask == -1 ? GroundMask : groundMask, team, new Vector2(4f, 4f))
         {
             RetargetDeathDoorArrows = retargetDeathDoorArrows,
+            Floor = floor,
         };
 
     /// <summary>Ticks the barrage and the world together, as the level's shoot routine does, until it ends.</summary>

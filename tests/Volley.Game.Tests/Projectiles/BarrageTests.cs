@@ -244,6 +244,39 @@ public class BarrageTests
         Assert.False(barrage.AnyArrowHitted);
     }
 
+    [Theory]
+    [InlineData(PhysicsLayers.ThrownShields, 6)] // the volley lands where arrows strike nothing: past the end of the ground
+    [InlineData(PhysicsLayers.Ground, 0)] // the same volley onto ground the arrows strike
+    public void Arrows_that_fall_below_the_battlefield_land_at_once_and_the_camera_stays_above_it(int groundLayer, int offWorld)
+    {
+        using var host = TestHosts.New();
+        var log = new List<string>();
+        host.Log.AddSink((_, message) => log.Add(message));
+        ArmyFixtures.Ground().SceneObject.Layer = groundLayer;
+        var barrage = BarrageFixtures.Create(BarrageFixtures.Shooters(6), groundMask: PhysicsLayers.Mask(groundLayer), floor: 0f);
+        var shots = new List<Arrow>();
+        barrage.OnArrowShot += shots.Add;
+        float lowestMiddle = float.PositiveInfinity;
+        int frames = 0;
+        while (!barrage.Ended && frames++ < 1000)
+        {
+            barrage.Tick(0.02f);
+            host.Step(0.02f);
+            lowestMiddle = MathF.Min(lowestMiddle, barrage.ArrowsMiddle.Y);
+        }
+
+        Assert.True(barrage.Ended);
+        Assert.True(barrage.T < 3f, $"The volley ended at {barrage.T} s.");
+        Assert.DoesNotContain("Time out", log);
+        Assert.Equal(6, shots.Count);
+        Assert.Equal(offWorld, barrage.ArrowsLandedOffWorld);
+        Assert.Equal(6 - offWorld, barrage.HitPoints.Count);
+        Assert.Equal(offWorld, shots.Count(a => !a.Exists()));
+        // Arrows that strike sink into what they strike; only those falling through nothing must not drag the camera down.
+        if (offWorld == 6)
+            Assert.True(lowestMiddle >= 0f, $"The camera's aim went down to {lowestMiddle}.");
+    }
+
     [Fact]
     public void A_unit_that_dies_before_its_turn_does_not_shoot_and_the_volley_still_ends()
     {

@@ -55,4 +55,31 @@ public class GroundHeightTests
 
         Assert.False(ground.TryGetHeight(x, out _));
     }
+
+    [Theory]
+    [InlineData(4, 21, 3f)]
+    [InlineData(1, 2, -5f)]
+    public void The_lowest_surface_is_the_top_of_the_lowest_piece_however_high_the_row_climbs(int maxHeight, int seed, float offsetY)
+    {
+        using var host = new GameHost();
+        var ground = Built(maxHeight, seed, offset: new Vector3(-10f, offsetY, 0f));
+        float lowestFlat = ground.segments.Where(s => Kind(s) == "flat").Min(s => s.Transform.Position.Y);
+
+        Assert.True(ground.TryGetLowestSurface(out float lowest));
+
+        Assert.Equal(lowestFlat, lowest, 3);
+        for (float x = ground.segments.Min(s => s.MinX) + 0.1f; x < ground.segments.Max(s => s.MaxX); x += 0.5f)
+        {
+            Assert.True(ground.TryGetHeight(x, out float height));
+            Assert.True(height >= lowest - 1e-3f, $"The ground at x {x} is at {height}, below the lowest surface {lowest}.");
+        }
+    }
+
+    [Fact]
+    public void A_row_without_pieces_has_no_lowest_surface()
+    {
+        using var host = new GameHost();
+
+        Assert.False(NewGround().TryGetLowestSurface(out _));
+    }
 }
