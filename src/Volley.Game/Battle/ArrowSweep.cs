@@ -5,7 +5,7 @@ namespace Volley.Battle;
 
 /// <summary>
 /// The arrows lying about the field: each goes after it has seen two turn changes, and past
-/// <see cref="MaxStuck"/> stuck arrows the oldest shrink away as new ones are shot (far fewer than a
+/// <see cref="MaxStuck"/> stuck arrows (or the cap given) the oldest shrink away as new ones are shot (far fewer than a
 /// player counts, and the old ones are out of the camera's frame by then). An entry whose arrow has gone
 /// back to its pool, or come out of it again for a new flight, is dropped.
 /// </summary>
@@ -13,8 +13,16 @@ public sealed class ArrowSweep
 {
     public const int MaxStuck = 120;
 
-    private readonly List<Arrow> arrows = new(2 * MaxStuck);
-    private readonly List<int> launches = new(2 * MaxStuck);
+    private readonly int maxStuck;
+    private readonly List<Arrow> arrows;
+    private readonly List<int> launches;
+
+    public ArrowSweep(int maxStuck = MaxStuck)
+    {
+        this.maxStuck = maxStuck;
+        arrows = new List<Arrow>(2 * maxStuck);
+        launches = new List<int>(2 * maxStuck);
+    }
 
     /// <summary>The arrows still about, oldest first (entries of arrows gone since are dropped at the next change).</summary>
     public IReadOnlyList<Arrow> Arrows => arrows;
@@ -33,7 +41,7 @@ public sealed class ArrowSweep
                 stuck++;
         }
 
-        for (int i = 0; i < arrows.Count && stuck > MaxStuck; i++)
+        for (int i = 0; i < arrows.Count && stuck > maxStuck; i++)
         {
             if (!arrows[i].Hitted || arrows[i].Retiring)
                 continue;

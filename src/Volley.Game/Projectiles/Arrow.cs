@@ -228,7 +228,7 @@ public sealed class Arrow : Behaviour, IPoolObject
     public void MoveThroughPath(ProjectilePath path, float dt, float flightTime)
     {
         ArgumentNullException.ThrowIfNull(path);
-        if (Hitted)
+        if (Hitted || !InPlay)
             return;
 
         var last = targetPosition;
