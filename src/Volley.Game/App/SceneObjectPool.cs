@@ -71,11 +71,13 @@ public sealed class SceneObjectPool : Component, IObjectPool
     /// </summary>
     public EngineObject GetObject(Vector3 position, Quaternion rotation, Transform? parent)
     {
+        // Clones destroyed while parked are dropped first, so the one posed is the one handed out.
+        while (insidePool.Count > 0 && PoolObjects.SceneObjectOf(insidePool[^1]) is { } parked && !parked.Exists())
+            insidePool.RemoveAt(insidePool.Count - 1);
         if (insidePool.Count == 0)
             MakeClone();
-        var obj = insidePool[^1];
-        var owner = PoolObjects.SceneObjectOf(obj);
-        if (owner is not null && owner.Exists())
+        var owner = PoolObjects.SceneObjectOf(insidePool[^1]);
+        if (owner is not null)
         {
             owner.Transform.SetParent(parent, worldPositionStays: false);
             owner.Transform.SetPositionAndRotation(position, rotation);
