@@ -60,7 +60,36 @@ public static class VolleyAllocationCheck
             Console.WriteLine($"| {volley} | {release} | {frames} | {total / (double)Math.Max(1, frames):0} | {allocating} | {largest} |");
         }
 
-        return ShotsIntoTheGround();
+        int ground = ShotsIntoTheGround();
+        HeavyBattleClones();
+        return ground;
+    }
+
+    /// <summary>The heavy castle (level 19, castle level 6, army level 52) played by the bot: arrows cloned at set-up and during play.</summary>
+    private static void HeavyBattleClones()
+    {
+        using var session = new HeadlessBattle(BattleRunCheck.Seed, levelId: 19, frameTime: FrameTime, content: SharedContent.Get, configure: host =>
+        {
+            using var _ = host.MakeCurrent();
+            PlayerInfo.Instance.CastleLevel.Value = 6;
+            PlayerInfo.Instance.ArmyLevel.Value = 52;
+        });
+        var pools = session.Battle.Arrows ?? throw new InvalidOperationException("The battle has no arrow pools.");
+        var template = session.Content.ArrowTemplate;
+        int reserved = pools.Size(template);
+        int shots = 0, mostAbout = 0;
+        session.Level.OnBeginBarrage += (barrage, _) => barrage.OnArrowShot += _ => shots++;
+        session.Play();
+        session.StepUntil(() =>
+        {
+            mostAbout = Math.Max(mostAbout, session.Level.SpawnedArrows.Count);
+            return session.PlayerVolleys >= 4 || session.Outcome is not null;
+        }, MaxFrames * 2);
+
+        Console.WriteLine();
+        Console.WriteLine("| heavy castle (level 19, 62 v 12 bowmen) | player / enemy volleys | arrows shot | most arrows about at once | clones reserved at set-up | clones made in play |");
+        Console.WriteLine("|---|---|---|---|---|---|");
+        Console.WriteLine($"| {session.Outcome ?? "playing"} | {session.PlayerVolleys} / {session.EnemyVolleys} | {shots} | {mostAbout} | {reserved} | {pools.Size(template) - reserved} |");
     }
 
     private static int ShotsIntoTheGround()

@@ -73,6 +73,7 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
     private Arrow? specialArrow;
     private Vector3 spineRestEuler;
     private int moduleVersion = -1;
+    private bool arrowsReserved;
 
     /// <summary>Played at the bow on every shot.</summary>
     public SoundData? shootSFX;
@@ -204,8 +205,12 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
 
         currentHealth = stats is null ? 0f : stats.Overriden ? stats.Health : health * stats.HealthMultiplier;
         startPos = GetPosition();
-        if (arrowTemplate.Exists())
-            arrowSpawner?.Reserve(arrowTemplate!, ArrowsReservedPerUnit);
+        // Once per unit: the sides set their units up again when they re-level them.
+        if (!arrowsReserved && arrowTemplate.Exists() && arrowSpawner is not null)
+        {
+            arrowSpawner.Reserve(arrowTemplate!, ArrowsReservedPerUnit);
+            arrowsReserved = true;
+        }
     }
 
     public void Damage(DamageInfo info)

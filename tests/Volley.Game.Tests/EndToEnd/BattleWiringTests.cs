@@ -39,7 +39,7 @@ public class BattleWiringTests
         var template = game.Content.ArrowTemplate;
         int units = battle.Player.units.Count + battle.Enemy!.units.Count;
         int reserved = battle.Arrows!.Size(template);
-        Assert.True(reserved >= 3 * units, $"{reserved} arrows reserved for {units} bowmen.");
+        Assert.Equal(3 * units, reserved);
 
         game.Play();
         game.StepUntil(() => (game.PlayerVolleys >= 2 && game.EnemyVolleys >= 1) || game.Outcome is not null, 50 * 120);
