@@ -165,10 +165,15 @@ public sealed class Arrow : Behaviour, IPoolObject
             return;
         }
 
-        if (pool is not null && InPlay && SceneObject.Exists())
-            pool.ReturnObject(this);
-        else
+        if (pool is null)
+        {
             Destroy(SceneObject);
+            return;
+        }
+
+        // A parked arrow asked to leave again (a second sweep, a stale list) stays parked.
+        if (InPlay && SceneObject.Exists())
+            pool.ReturnObject(this);
     }
 
     /// <summary>Shrinks away over a quarter of a second, then leaves the field (an old stuck arrow making room for new ones).</summary>
@@ -179,9 +184,10 @@ public sealed class Arrow : Behaviour, IPoolObject
     }
 
     /// <summary>Called by the pool as it hands the arrow out, posed and active: it flies from where it is now.</summary>
-    internal void Launch(IObjectPool from)
+    internal void Launch(IObjectPool from, int templateId)
     {
         pool = from;
+        TemplateId = templateId;
         InPlay = true;
         Launches++;
         targetPosition = Transform.Position;

@@ -22,7 +22,7 @@ public sealed class ArrowPools : Behaviour, IArrowSpawner
         ArgumentNullException.ThrowIfNull(template);
         var pool = PoolOf(template);
         var arrow = (Arrow)pool.GetObject(position, rotation, parent);
-        arrow.Launch(pool);
+        arrow.Launch(pool, template.InstanceId);
         return arrow;
     }
 

@@ -69,6 +69,24 @@ public class ArrowPoolTests
     }
 
     [Fact]
+    public void A_parked_arrow_asked_to_leave_again_stays_parked_and_is_handed_out_once()
+    {
+        using var host = TestHosts.New();
+        var template = Template();
+        var pools = new SceneObject("Arrows").AddComponent<ArrowPools>();
+        var arrow = pools.Spawn(template, From, Quaternion.Identity);
+        Assert.Equal(template.InstanceId, arrow.TemplateId);
+        arrow.DestroyArrow();
+        arrow.DestroyArrow();
+        host.Step(0.02f);
+
+        Assert.True(arrow.Exists());
+        Assert.Same(arrow, pools.Spawn(template, From, Quaternion.Identity));
+        Assert.NotSame(arrow, pools.Spawn(template, From, Quaternion.Identity));
+        Assert.Equal(2, pools.Size(template));
+    }
+
+    [Fact]
     public void A_reused_arrow_leaves_no_trail_from_where_it_was_before()
     {
         using var host = TestHosts.New();
