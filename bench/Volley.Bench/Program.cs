@@ -13,7 +13,8 @@ public static class Program
     /// <c>-- ray-cost</c> times a ray cast among 100 and 3,000 resting pieces;
     /// <c>-- bomb</c> times one bomb blast among 12 bowmen; <c>-- screen-alloc</c> asserts no allocation per steady frame of the menu and the battle HUD;
     /// <c>-- ads-alloc</c> those of the ad bridge and the desktop SDK; <c>-- heavy-bricks</c> counts the heavy battle's bricks
-    /// (the raw cube anchor's count).
+    /// (the raw cube anchor's count);
+    /// <c>-- autoplay-gc [N] [--no-collect]</c> counts the collections in each of N autoplay levels.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -39,6 +40,8 @@ public static class Program
             return AdsAllocationCheck.Run();
         if (args.Length > 0 && args[0] == "heavy-bricks")
             return HeavyBricksCheck.Run();
+        if (args.Length > 0 && args[0] == "autoplay-gc")
+            return AutoplayGcCheck.Run(args.Length > 1 && int.TryParse(args[1], out int levels) ? levels : 40, !args.Contains("--no-collect"));
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Volley.Autoplay;
 using Volley.Content;
 using Volley.Engine;
@@ -5,7 +6,11 @@ using Volley.Engine.Storage;
 
 namespace Volley.Desktop;
 
-/// <summary>The --autoplay mode: N levels headless with the aiming bot, one line per level, each after a line per upgrade bought on its menu.</summary>
+/// <summary>
+/// The --autoplay mode: N levels headless with the aiming bot, one line per level, each after a line per
+/// upgrade bought on its menu, and a last line with the headless speed (from the first level's start, after
+/// the boot and the sounds).
+/// </summary>
 public static class Autoplay
 {
     public static int Run(CommandLineOptions options, IPreferenceStore preferences)
@@ -18,6 +23,8 @@ public static class Autoplay
                 Console.Error.WriteLine(message);
         });
 
+        host.Scenes.CollectGarbageAfterLoad = true;
+
         // Boot: the one place autoplay loads the content and opens the first scene. What fails here goes to
         // Main's handlers; a failure while playing is reported below with the levels played so far.
         GameStart.Boot(host, options.Level, ads: options.AdsMode);
@@ -26,6 +33,8 @@ public static class Autoplay
         try
         {
             var session = new AutoplaySession(host);
+            double simulatedFrom = host.Clock.UnscaledTimeAsDouble;
+            var wall = Stopwatch.StartNew();
             for (int i = 0; i < options.Autoplay!.Value; i++)
             {
                 var result = session.PlayOne();
@@ -38,8 +47,10 @@ public static class Autoplay
                     lost++;
             }
 
+            wall.Stop();
             preferences.Save();
-            Console.WriteLine($"autoplay: {won} won, {lost} lost");
+            var simulated = host.Clock.UnscaledTimeAsDouble - simulatedFrom;
+            Console.WriteLine(new AutoplaySummary(won, lost, simulated, wall.Elapsed.TotalSeconds).ToLine());
             return ExitCode.Ok;
         }
         catch (ContentLoadException e)

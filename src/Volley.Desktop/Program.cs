@@ -102,6 +102,7 @@ public static class Program
     {
         // A player's game logs and goes on after a fault in one behaviour; it never loses the window.
         using var host = new GameHost(new GameHostOptions { Preferences = preferences, ExceptionPolicy = ExceptionPolicy.LogAndContinue });
+        host.Scenes.CollectGarbageAfterLoad = true;
         // The outcome screens' pictures are painted in code; start on them while the window opens.
         Volley.UI.OutcomePictures.WarmUpInBackground();
         Volley.UI.PopupPictures.WarmUpInBackground();

@@ -28,6 +28,13 @@ public sealed class SceneManager
 
     public Scene ActiveScene { get; private set; }
 
+    /// <summary>
+    /// Runs a full garbage collection right after each scene is built. A load leaves large arrays behind (the
+    /// old scene's meshes, the new one's building lists); collected here, inside the load's own pause, they
+    /// cannot bring a gen-2 collection into the play that follows. Off by default (tests load thousands of scenes).
+    /// </summary>
+    public bool CollectGarbageAfterLoad { get; set; }
+
     /// <summary>Holds the objects that survive scene loads.</summary>
     public Scene PersistentScene { get; }
 
@@ -59,6 +66,8 @@ public sealed class SceneManager
         old.IsLoaded = false;
         ActiveScene = new Scene(entry.Name, buildIndex, persistent: false);
         entry.Build(ActiveScene);
+        if (CollectGarbageAfterLoad)
+            GC.Collect();
         SceneLoaded?.Invoke(ActiveScene);
         return ActiveScene;
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Volley.Engine.Injection;
 using Volley.Engine.Scenes;
 
 namespace Volley.App;
@@ -19,6 +21,12 @@ public sealed class SceneObjectPool : Component, IObjectPool
     public IReadOnlyList<EngineObject> OutsidePool => outsidePool;
 
     public EngineObject? Template => template;
+
+    /// <summary>Makes the clones when set (the scene's container fills their [Inject] members); a plain copy otherwise.</summary>
+    public IInstantiator? Instantiator { get; set; }
+
+    /// <summary>Clones made so far and still usable, parked or handed out.</summary>
+    public int Size => insidePool.Count + outsidePool.Count;
 
     /// <summary>A pool named "Pool_" + the template's name, under <paramref name="parent"/>, with one clone made at once.</summary>
     public static SceneObjectPool BuildPool(EngineObject template, Transform? parent)
@@ -55,6 +63,36 @@ public sealed class SceneObjectPool : Component, IObjectPool
             owner?.SetActive(true);
             return obj;
         }
+    }
+
+    /// <summary>
+    /// A clone placed at the pose and under <paramref name="parent"/> while still inactive, then activated,
+    /// so it wakes where it is used, as a fresh clone would.
+    /// </summary>
+    public EngineObject GetObject(Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        // Clones destroyed while parked are dropped first, so the one posed is the one handed out.
+        while (insidePool.Count > 0 && PoolObjects.SceneObjectOf(insidePool[^1]) is { } parked && !parked.Exists())
+            insidePool.RemoveAt(insidePool.Count - 1);
+        if (insidePool.Count == 0)
+            MakeClone();
+        var owner = PoolObjects.SceneObjectOf(insidePool[^1]);
+        if (owner is not null)
+        {
+            owner.Transform.SetParent(parent, worldPositionStays: false);
+            owner.Transform.SetPositionAndRotation(position, rotation);
+        }
+
+        return GetObject();
+    }
+
+    /// <summary>Clones until the pool holds <paramref name="count"/> (parked and handed out together).</summary>
+    public void Reserve(int count)
+    {
+        insidePool.EnsureCapacity(count);
+        outsidePool.EnsureCapacity(count);
+        while (Size < count)
+            MakeClone();
     }
 
     /// <summary>Takes back a handed-out clone (or another component on its scene object); anything else is ignored.</summary>
@@ -98,7 +136,7 @@ public sealed class SceneObjectPool : Component, IObjectPool
         EngineObject clone;
         try
         {
-            clone = source is SceneObject so ? Instantiate(so, Transform) : Instantiate((Component)source, Transform);
+            clone = Clone(source);
         }
         finally
         {
@@ -109,6 +147,13 @@ public sealed class SceneObjectPool : Component, IObjectPool
         if (!silent)
             PoolObjects.SceneObjectOf(clone)!.SetActive(false);
         insidePool.Add(clone);
+    }
+
+    private EngineObject Clone(EngineObject source)
+    {
+        if (Instantiator is { } instantiator)
+            return source is SceneObject so ? instantiator.Instantiate(so, parent: Transform) : instantiator.Instantiate((Component)source, parent: Transform);
+        return source is SceneObject obj ? Instantiate(obj, Transform) : Instantiate((Component)source, Transform);
     }
 
     private int IndexOfHandedOut(EngineObject obj)

@@ -26,6 +26,9 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
     public const float fallDistance = 2f;
     public const float damageKill = 999f;
 
+    /// <summary>Arrows a unit can have about at once: the one of this volley, and two stuck from the last turns.</summary>
+    private const int ArrowsReservedPerUnit = 3;
+
     private const float ArrivalDistance = 0.2f;
     private const float WalkSmoothTime = 2f;
     private const int GroundChecks = 10;
@@ -70,6 +73,7 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
     private Arrow? specialArrow;
     private Vector3 spineRestEuler;
     private int moduleVersion = -1;
+    private bool arrowsReserved;
 
     /// <summary>Played at the bow on every shot.</summary>
     public SoundData? shootSFX;
@@ -171,6 +175,10 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
     [Inject(Optional = true)]
     private IInstantiator instantiator = PlainInstantiator.Default;
 
+    // The battle's arrow pools; without them (small test scenes) every arrow is a fresh clone.
+    [Inject(Optional = true)]
+    private IArrowSpawner? arrowSpawner = null;
+
     [Inject(Optional = true)]
     private ISoundPlayer? sounds = null;
 
@@ -197,6 +205,12 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
 
         currentHealth = stats is null ? 0f : stats.Overriden ? stats.Health : health * stats.HealthMultiplier;
         startPos = GetPosition();
+        // Once per unit: the sides set their units up again when they re-level them.
+        if (!arrowsReserved && arrowTemplate.Exists() && arrowSpawner is not null)
+        {
+            arrowSpawner.Reserve(arrowTemplate!, ArrowsReservedPerUnit);
+            arrowsReserved = true;
+        }
     }
 
     public void Damage(DamageInfo info)
@@ -285,7 +299,9 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
     public Arrow Aiming()
     {
         var template = specialArrow ?? arrowTemplate ?? throw new InvalidOperationException($"Unit '{Name}' has no arrow template.");
-        aimArrow = instantiator.Instantiate(template, parent: currentHand);
+        aimArrow = arrowSpawner is not null
+            ? arrowSpawner.Spawn(template, currentHand.Exists() ? currentHand!.Position : Transform.Position, currentHand.Exists() ? currentHand!.Rotation : Transform.Rotation, currentHand)
+            : instantiator.Instantiate(template, parent: currentHand);
         aimArrow.Transform.LocalPosition = Vector3.Zero;
         childBow = bow.Exists() && bow!.ChildCount > 0 ? bow.GetChild(0) : bow;
         childArrow = aimArrow.Transform.ChildCount > 0 ? aimArrow.Transform.GetChild(0) : null;
@@ -307,7 +323,7 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
         sounds?.StopSound(loadingFireSFX);
         haptics?.Play(shootTaptics);
         OnShoot?.Invoke();
-        var arrow = instantiator.Instantiate(template, from, Quaternion.Identity);
+        var arrow = arrowSpawner is not null ? arrowSpawner.Spawn(template, from, Quaternion.Identity) : instantiator.Instantiate(template, from, Quaternion.Identity);
         arrow.Damage = ArrowDamage(template);
         specialArrow = null;
         arrow.Team = Team;

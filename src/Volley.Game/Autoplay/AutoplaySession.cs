@@ -45,6 +45,12 @@ public sealed class AutoplaySession
         this.buyUpgrades = buyUpgrades;
     }
 
+    /// <summary>Raised once Play was pressed and the battle runs.</summary>
+    public event Action? OnBattleStart;
+
+    /// <summary>Raised in the frame the battle was won or lost, before the outcome screen.</summary>
+    public event Action? OnBattleEnd;
+
     /// <summary>Plays one battle from its menu to the outcome screen and moves on (continue or restart).</summary>
     public AutoplayResult PlayOne()
     {
@@ -68,6 +74,7 @@ public sealed class AutoplaySession
         Tap(battle, menu.playButton!);
         if (!(battle.Screens?.activeScreen is UIGameScreen))
             throw new InvalidOperationException($"Pressing Play on the menu of level {levelId} did not start the battle.");
+        OnBattleStart?.Invoke();
 
         for (int frame = 0; won is null; frame++)
         {
@@ -77,6 +84,8 @@ public sealed class AutoplaySession
             if (frame % 50 == 0)
                 CheckSanity(battle, levelId);
         }
+
+        OnBattleEnd?.Invoke();
 
         // Let the outcome screen come up and show its way out, then leave the battle the way a player would.
         var result = new AutoplayResult(levelId, won.Value, playerTurns, PlayerInfo.Instance.Money.Value, upgrades);

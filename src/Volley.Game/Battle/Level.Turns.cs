@@ -104,7 +104,7 @@ public sealed partial class Level
     public IEnumerator ShootRoutine(Barrage barrage)
     {
         ArgumentNullException.ThrowIfNull(barrage);
-        Action<Arrow> shot = spawnedArrows.Add;
+        Action<Arrow> shot = arrowSweep.Add;
         Action<Arrow> hit = Barrage_OnArrowHitted;
         barrage.OnArrowShot += shot;
         barrage.OnArrowHitted += hit;
@@ -159,6 +159,6 @@ public sealed partial class Level
         else
             CameraDirector.LookAtPlayerCastle(0.15f);
         StartTurn();
-        ArrowSweep.AfterTurnChange(spawnedArrows);
+        arrowSweep.AfterTurnChange();
     }
 }

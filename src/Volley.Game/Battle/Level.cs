@@ -77,7 +77,7 @@ public sealed partial class Level : SingletonMono<Level>, ILevelEvents, ICastleF
     public float unitAngle = 90f;
 
     private readonly List<ALevelGameplayFeature> levelFeatures = new();
-    private readonly List<Arrow> spawnedArrows = new();
+    private readonly ArrowSweep arrowSweep = new();
     private readonly List<Unit> unitBuffer = new();
     private readonly SlowMotion slowMotion = new();
     private int levelsCount;
@@ -224,7 +224,7 @@ public sealed partial class Level : SingletonMono<Level>, ILevelEvents, ICastleF
     public IReadOnlyList<ALevelGameplayFeature> LevelFeatures => levelFeatures;
 
     /// <summary>Every arrow shot in this battle that is still about.</summary>
-    public IReadOnlyList<Arrow> SpawnedArrows => spawnedArrows;
+    public IReadOnlyList<Arrow> SpawnedArrows => arrowSweep.Arrows;
 
     /// <summary>
     /// The battle the previous run left in the middle (with the progress it had then); set at scene set-up

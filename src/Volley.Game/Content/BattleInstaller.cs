@@ -6,6 +6,7 @@ using Volley.Presentation;
 using Volley.Presentation.Effects;
 using Volley.Presentation.Haptics;
 using Volley.Presentation.Sound;
+using Volley.Projectiles;
 using Volley.World;
 
 namespace Volley.Content;
@@ -42,6 +43,8 @@ public sealed class BattleInstaller : IInstaller
             builder.BindInstance(haptics).As<IHaptics>();
         if (parts.Effects is { } effects)
             builder.BindInstance(effects).As<IEffectSpawner>();
+        if (parts.Arrows is { } arrows)
+            builder.BindInstance(arrows).As<IArrowSpawner>();
         builder.BindInstance(parts.Balance);
         builder.BindInstance(parts.Ground);
         builder.BindInstance(levelInPlay);

@@ -67,6 +67,7 @@ public static class BattleScene
         if (settings.WithScreens)
             new SceneObject(nameof(ProposalManager)).AddComponent<ProposalManager>();
         var effects = BuildEffects(settings.BombArrow);
+        var arrows = new SceneObject(nameof(ArrowPools)).AddComponent<ArrowPools>();
         var screens = settings.WithScreens ? ScreenTemplates.CreateUIRoot() : null;
 
         var levelObject = new SceneObject(nameof(Level), null, active: false);
@@ -94,6 +95,7 @@ public static class BattleScene
             Screens = screens,
             Haptics = haptics,
             Effects = effects,
+            Arrows = arrows,
         };
 
         var contextObject = new SceneObject("BattleContext", null, active: false);
@@ -105,6 +107,8 @@ public static class BattleScene
         parts.Container = context.Container;
         if (bombs is not null)
             parts.Container?.InjectInto(bombs);
+        if (settings.BombArrow is { } bomb)
+            arrows.Reserve(bomb, 2 * BombsAbility.DEFAULT_UNITS_COUNT);
 
         player.SceneObject.SetActive(true);
         enemy?.SceneObject.SetActive(true);

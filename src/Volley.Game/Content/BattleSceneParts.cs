@@ -4,6 +4,7 @@ using Volley.Presentation;
 using Volley.Presentation.Effects;
 using Volley.Presentation.Haptics;
 using Volley.Presentation.Sound;
+using Volley.Projectiles;
 using Volley.UI;
 using Volley.World;
 
@@ -34,6 +35,8 @@ public sealed class BattleSceneParts
 
     /// <summary>Pools of the scene's one-off effects (the bomb's blast).</summary>
     public EffectPools? Effects { get; init; }
+
+    public ArrowPools? Arrows { get; init; }
 
     /// <summary>The scene's container; set once the scene context has woken.</summary>
     public GameContainer? Container { get; internal set; }

@@ -1,5 +1,5 @@
-using System.Collections;
 using System.Numerics;
+using Volley.App;
 using Volley.Armies;
 using Volley.Battle;
 using Volley.Engine;
@@ -18,8 +18,10 @@ namespace Volley.Projectiles;
 /// The projectile a unit looses. Its barrage moves it along its own path each frame; the arrow casts a ray
 /// along the step to find what it hits, damages it, reacts to the struck material (pierce, stick, bounce,
 /// vanish) and reports the hit once. The model's tip is at the object's origin, the shaft along −Z.
+/// Arrows of the battle scene come from its <see cref="ArrowPools"/>: removing one returns it there, and it
+/// comes back reset to what a fresh clone of its template is.
 /// </summary>
-public sealed class Arrow : Behaviour
+public sealed class Arrow : Behaviour, IPoolObject
 {
     private const float StickShakeCone = 20f;
     private const float UnitShakeCone = 45f;
@@ -28,6 +30,7 @@ public sealed class Arrow : Behaviour
     private const float ShakeNoiseAngle = 50f;
     private const float BounceMaxAngularVelocity = 360f;
     private const float BouncePush = 5f;
+    private const float RetireDuration = 0.25f;
 
     /// <summary>What the flight ray can hit.</summary>
     public int hitMask = PhysicsLayers.Mask(PhysicsLayers.Default, PhysicsLayers.Targets)
@@ -84,7 +87,7 @@ public sealed class Arrow : Behaviour
     private IHaptics? haptics = null;
     private readonly RaycastHit[] ragdollHits = new RaycastHit[3];
     private readonly RaycastHit[] defenceHits = new RaycastHit[3];
-    private List<IDamagable>? damagables;
+    private readonly List<IDamagable> damagables = new(4);
     private int team;
     private float pathTime;
     private Vector3 targetPosition;
@@ -92,6 +95,18 @@ public sealed class Arrow : Behaviour
     private Vector3 attachedPosition;
     private Quaternion attachedRotation = Quaternion.Identity;
     private Quaternion wiggleRotation = Quaternion.Identity;
+    private IObjectPool? pool;
+    private bool hitting;
+    private bool removeAfterHit;
+    private bool shaking;
+    private Quaternion shakeLook = Quaternion.Identity;
+    private float shakeNoiseOffset;
+    private float shakeProgress;
+    private float retireTime = -1f;
+    private Vector3 restScale = Vector3.One;
+    private Material? restMaterial;
+    private Vector3 modelRestPosition;
+    private Quaternion modelRestRotation = Quaternion.Identity;
 
     public event Action<ArrowHitInfo>? OnHit;
 
@@ -109,6 +124,17 @@ public sealed class Arrow : Behaviour
 
     /// <summary>True once the flight ray has hit something; the arrow no longer flies.</summary>
     public bool Hitted { get; private set; }
+
+    /// <summary>False while the arrow waits in its pool; an arrow that is not pooled is in play until it is destroyed.</summary>
+    public bool InPlay { get; private set; } = true;
+
+    /// <summary>How many times the pool has handed this arrow out: tells a reused arrow from its earlier flights.</summary>
+    public int Launches { get; private set; }
+
+    /// <summary>True while the arrow shrinks away before it leaves the field (<see cref="Retire"/>).</summary>
+    public bool Retiring => retireTime >= 0f;
+
+    public int TemplateId { get; set; }
 
     /// <summary>What the arrow is stuck to, or none.</summary>
     public Transform? AttachedTransform => attachedTransform;
@@ -130,13 +156,85 @@ public sealed class Arrow : Behaviour
     public ArrowInteractions GetInteraction(PhysicsMaterial? material) =>
         material is not null && interactionsDict.TryGetValue(material, out var reaction) ? reaction : ArrowInteractions.Pierce;
 
-    public void DestroyArrow() => Destroy(SceneObject);
+    /// <summary>Takes the arrow off the field: back to its pool, or destroyed when it has none. During its own hit, once the hit is reported.</summary>
+    public void DestroyArrow()
+    {
+        if (hitting)
+        {
+            removeAfterHit = true;
+            return;
+        }
+
+        if (pool is null)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+
+        // A parked arrow asked to leave again (a second sweep, a stale list) stays parked.
+        if (InPlay && SceneObject.Exists())
+            pool.ReturnObject(this);
+    }
+
+    /// <summary>Shrinks away over a quarter of a second, then leaves the field (an old stuck arrow making room for new ones).</summary>
+    public void Retire()
+    {
+        if (InPlay && !Retiring)
+            retireTime = 0f;
+    }
+
+    /// <summary>Called by the pool as it hands the arrow out, posed and active: it flies from where it is now.</summary>
+    internal void Launch(IObjectPool from, int templateId)
+    {
+        pool = from;
+        TemplateId = templateId;
+        InPlay = true;
+        Launches++;
+        targetPosition = Transform.Position;
+        if (trail.Exists())
+            trail!.Clear();
+    }
+
+    /// <summary>Back to the state of a fresh clone of the template: nothing hit, attached, shaking or listening.</summary>
+    public void OnReturnToPool()
+    {
+        InPlay = false;
+        OnHit = null;
+        Hitted = false;
+        Damage = 0f;
+        Turns = 0;
+        pathTime = 0f;
+        attachedTransform = null;
+        attachedPosition = Vector3.Zero;
+        attachedRotation = Quaternion.Identity;
+        wiggleRotation = Quaternion.Identity;
+        shaking = false;
+        retireTime = -1f;
+        removeAfterHit = false;
+        team = 0;
+        damagables.Clear();
+        Transform.LocalScale = restScale;
+        if (Transform.ChildCount > 0)
+            Transform.GetChild(0).SetLocalPositionAndRotation(modelRestPosition, modelRestRotation);
+        if (meshRenderer.Exists() && restMaterial is not null)
+            meshRenderer!.Material = restMaterial;
+        SetTrailAlpha(1f);
+        if (trail.Exists())
+            trail!.Clear();
+        // A bounced arrow got a body; the template has none, so a reused arrow flies by its ray again.
+        var body = GetComponent<RigidBody>();
+        if (body.Exists())
+            Destroy(body!);
+        var collider = GetComponent<Collider>();
+        if (collider is not null)
+            collider.Enabled = false;
+    }
 
     /// <summary>Advances by <paramref name="dt"/> of path time along <paramref name="path"/> and reacts to what the step hits.</summary>
     public void MoveThroughPath(ProjectilePath path, float dt, float flightTime)
     {
         ArgumentNullException.ThrowIfNull(path);
-        if (Hitted)
+        if (Hitted || !InPlay)
             return;
 
         var last = targetPosition;
@@ -170,29 +268,62 @@ public sealed class Arrow : Behaviour
         // The fade is per arrow, so each arrow draws its trail with its own copy of the material.
         if (trail.Exists() && trail!.Material is not null)
             trail.Material = trail.Material.Clone();
+
+        restScale = Transform.LocalScale;
+        restMaterial = meshRenderer.Exists() ? meshRenderer!.Material : null;
+        if (Transform.ChildCount > 0)
+        {
+            var model = Transform.GetChild(0);
+            modelRestPosition = model.LocalPosition;
+            modelRestRotation = model.LocalRotation;
+        }
     }
 
     protected override void LateUpdate()
     {
-        if (!attachedTransform.Exists())
-            return;
-        var target = attachedTransform!;
-        var rotation = target.Rotation;
-        Transform.SetPositionAndRotation(
-            target.Position + Vector3.Transform(attachedPosition, rotation),
-            rotation * attachedRotation * wiggleRotation);
+        if (attachedTransform.Exists())
+        {
+            var target = attachedTransform!;
+            var rotation = target.Rotation;
+            Transform.SetPositionAndRotation(
+                target.Position + Vector3.Transform(attachedPosition, rotation),
+                rotation * attachedRotation * wiggleRotation);
+        }
+
+        if (shaking)
+            ShakeStep();
+        if (Retiring)
+            RetireStep();
     }
 
     private void Hit(Vector3 last, Vector3 step, Vector3 direction, RaycastHit hit)
     {
         Hitted = true;
+        hitting = true;
+        try
+        {
+            React(last, step, direction, hit);
+        }
+        finally
+        {
+            hitting = false;
+        }
+
+        if (removeAfterHit)
+        {
+            removeAfterHit = false;
+            DestroyArrow();
+        }
+    }
+
+    private void React(Vector3 last, Vector3 step, Vector3 direction, RaycastHit hit)
+    {
         var collider = hit.Collider!;
         float sink = Rng.Range(-arrowLength, -0.5f * arrowLength);
         float cone = StickShakeCone;
 
         var unit = collider.GetComponentInParent<Unit>();
         var info = new DamageInfo(Damage, collider.Transform, Transform.Forward * hitForce, hit.Point);
-        damagables ??= new List<IDamagable>(4);
         collider.SceneObject.GetComponentsInChildren(damagables);
         // A hit may kill and rearrange the struck objects; the list was taken before any of it.
         for (int i = 0; i < damagables.Count; i++)
@@ -231,7 +362,7 @@ public sealed class Arrow : Behaviour
 
         SetTrailAlpha(0f);
         haptics?.Play(unit.Exists() ? hitUnitTaptics : hitTaptics);
-        OnHit?.Invoke(new ArrowHitInfo(hit.Point, unit.Exists() ? unit : null));
+        OnHit?.Invoke(new ArrowHitInfo(hit.Point, unit.Exists() ? unit : null, this));
     }
 
     private void Pierce(Vector3 last, Vector3 step, Vector3 direction, RaycastHit hit, float sink, float cone, bool attach)
@@ -268,7 +399,7 @@ public sealed class Arrow : Behaviour
             Attach(bone.Transform!);
         }
 
-        StartRoutine(Shake(cone));
+        StartShake(cone);
     }
 
     private void Bounce(Vector3 direction, RaycastHit hit)
@@ -278,8 +409,10 @@ public sealed class Arrow : Behaviour
         var collider = GetComponent<Collider>();
         if (collider is not null)
             collider.Enabled = true;
-        var body = GetComponent<RigidBody>() ?? SceneObject.AddComponent<RigidBody>();
-        body.IsKinematic = false;
+        var body = GetComponent<RigidBody>();
+        if (!body.Exists())
+            body = SceneObject.AddComponent<RigidBody>();
+        body!.IsKinematic = false;
         body.MaxAngularVelocity = BounceMaxAngularVelocity;
         var torque = Vector3.Cross(direction, hit.Normal) * Rng.Range(-torqueRange, torqueRange);
         var local = Transform.InverseTransformDirection(torque);
@@ -296,25 +429,48 @@ public sealed class Arrow : Behaviour
         attachedRotation = inverse * Transform.Rotation;
     }
 
-    private IEnumerator Shake(float cone)
+    // The wiggle of a struck arrow, stepped once a frame after the attached pose (no routine: a hit allocates nothing).
+    private void StartShake(float cone)
     {
         var tilt = Rotations.Euler(Rng.Range(-cone, cone), 0f, Rng.Range(-cone, cone));
-        var look = Rotations.LookRotation(Vector3.Transform(Transform.Forward, tilt), Vector3.UnitY);
-        float noiseOffset = Rng.Range(0f, 100f);
-        float u = 0f;
-        while (u < 1f)
+        shakeLook = Rotations.LookRotation(Vector3.Transform(Transform.Forward, tilt), Vector3.UnitY);
+        shakeNoiseOffset = Rng.Range(0f, 100f);
+        shakeProgress = 0f;
+        if (!InPlay)
+            return;
+        shaking = true;
+        ShakeStep();
+    }
+
+    private void ShakeStep()
+    {
+        if (shakeProgress >= 1f)
         {
-            u += Time.DeltaTime / ShakeDuration;
-            float a = noiseOffset + ShakeNoiseSpeed * u;
-            float p = PerlinNoise.Sample(a, a + 2f);
-            float q = PerlinNoise.Sample(a + 2f, a + 3f);
-            float fade = 1f - u;
-            wiggleRotation = Rotations.Euler(fade * (p - 0.5f) * 2f * ShakeNoiseAngle, 0f, fade * (q - 0.5f) * 2f * ShakeNoiseAngle);
-            Transform.Rotation = wiggleRotation * look;
-            yield return WaitForEndOfFrame.Instance;
+            shaking = false;
+            wiggleRotation = Quaternion.Identity;
+            return;
         }
 
-        wiggleRotation = Quaternion.Identity;
+        shakeProgress += Time.DeltaTime / ShakeDuration;
+        float a = shakeNoiseOffset + ShakeNoiseSpeed * shakeProgress;
+        float p = PerlinNoise.Sample(a, a + 2f);
+        float q = PerlinNoise.Sample(a + 2f, a + 3f);
+        float fade = 1f - shakeProgress;
+        wiggleRotation = Rotations.Euler(fade * (p - 0.5f) * 2f * ShakeNoiseAngle, 0f, fade * (q - 0.5f) * 2f * ShakeNoiseAngle);
+        Transform.Rotation = wiggleRotation * shakeLook;
+    }
+
+    private void RetireStep()
+    {
+        retireTime += Time.DeltaTime;
+        float left = 1f - retireTime / RetireDuration;
+        if (left > 0f)
+        {
+            Transform.LocalScale = restScale * left;
+            return;
+        }
+
+        DestroyArrow();
     }
 
     private void SetTrailAlpha(float alpha)

@@ -91,7 +91,11 @@ public sealed class ArrowExplosion : Behaviour
         ShowEffect(position);
         battleCamera?.Shake(cameraShake);
         slowMotion?.SlowMotion();
-        if (destroy)
+        if (!destroy)
+            return;
+        if (arrow is not null)
+            arrow.DestroyArrow(); // back to the bomb arrows' pool, never to the plain ones'
+        else
             Destroy(SceneObject);
     }
 

@@ -64,6 +64,7 @@ public sealed class Barrage
     private readonly List<BarrageHitPoint> hitPoints = new();
     private readonly List<BarrageHitPoint> targetCenters = new();
     private readonly List<Vector3> debugPoints = new(SampleLimit);
+    private readonly Action<ArrowHitInfo> onArrowHit;
 
     private Vector3 halfExtents;
     private float t;
@@ -101,6 +102,12 @@ public sealed class Barrage
 
         // Delays belong to the units present now; a unit that leaves the list later keeps its own delay.
         shooters = units.ToArray();
+        arrows.Capacity = shooters.Length;
+        pathPerArrow.Capacity = shooters.Length;
+        aimingArrows.Capacity = shooters.Length;
+        hitPoints.Capacity = shooters.Length;
+        targetCenters.Capacity = shooters.Length;
+        onArrowHit = ArrowHit;
         delays = new float[shooters.Length];
         shootState = new bool[shooters.Length];
 
@@ -366,7 +373,7 @@ public sealed class Barrage
                 var aim = AimPoint(target.transform!, targetable);
                 if (target.hitChance < (float)HitChanceRandom.NextDouble())
                     aim += Rng.InsideUnitSphere * MissRadius;
-                path = new ProjectilePath(start, aim, referencePath.Angle);
+                path = ProjectilePathPool.Rent(start, aim, referencePath.Angle);
                 AddTargetAim(aim, path);
             }
         }
@@ -374,11 +381,11 @@ public sealed class Barrage
         if (path is null)
         {
             var aim = groundPoint + new Vector3(Rng.Range(-halfExtents.X, halfExtents.X), 0f, Rng.Range(-GroundSpreadZ, GroundSpreadZ));
-            path = new ProjectilePath(start, aim, referencePath.Angle);
+            path = ProjectilePathPool.Rent(start, aim, referencePath.Angle);
         }
 
         pathPerArrow.Add(path);
-        arrow.OnHit += info => ArrowHit(arrow, info);
+        arrow.OnHit += onArrowHit;
     }
 
     private static Vector3 AimPoint(Transform target, IBarrageTargetable targetable)
@@ -427,6 +434,7 @@ public sealed class Barrage
                 {
                     // Cleared by someone else while flying: it can never hit.
                     arrows.RemoveAt(i);
+                    ProjectilePathPool.Return(pathPerArrow[i]);
                     pathPerArrow.RemoveAt(i);
                     continue;
                 }
@@ -455,7 +463,9 @@ public sealed class Barrage
     private void LandOffWorld(int index)
     {
         var arrow = arrows[index];
+        arrow.OnHit -= onArrowHit;
         arrows.RemoveAt(index);
+        ProjectilePathPool.Return(pathPerArrow[index]);
         pathPerArrow.RemoveAt(index);
         arrow.DestroyArrow();
         ArrowsLandedOffWorld++;
@@ -465,12 +475,17 @@ public sealed class Barrage
 
     private bool BelowFloor(Vector3 position) => Floor is float floor && position.Y < floor;
 
-    private void ArrowHit(Arrow arrow, ArrowHitInfo info)
+    private void ArrowHit(ArrowHitInfo info)
     {
+        var arrow = info.arrow;
+        if (arrow is null)
+            return;
+        arrow.OnHit -= onArrowHit;
         int index = arrows.IndexOf(arrow);
         if (index < 0)
             return;
         arrows.RemoveAt(index);
+        ProjectilePathPool.Return(pathPerArrow[index]);
         pathPerArrow.RemoveAt(index);
 
         var position = arrow.Transform.Position;

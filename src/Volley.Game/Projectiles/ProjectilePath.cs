@@ -4,8 +4,9 @@ namespace Volley.Projectiles;
 
 /// <summary>
 /// An analytic ballistic path in the battle's x–y plane (z is depth), evaluated at a path time t. Every
-/// arrow, aim preview and enemy shot follows one; physics only finds what the arrow hits. Immutable:
-/// <see cref="Evaluate"/> is a pure function of t, so callers may sample it in any order.
+/// arrow, aim preview and enemy shot follows one; physics only finds what the arrow hits. Immutable to its
+/// users: <see cref="Evaluate"/> is a pure function of t, so callers may sample it in any order. Only the
+/// barrage re-aims a path (<see cref="Reaim"/>), once the arrow that followed it has landed.
 /// </summary>
 public sealed class ProjectilePath
 {
@@ -27,19 +28,19 @@ public sealed class ProjectilePath
 
     private const float DegreesToRadians = MathF.PI / 180f;
 
-    private readonly float angle;
-    private readonly float speed;
-    private readonly Vector3 startPoint;
-    private readonly float movementDiffY;
-    private readonly float movementDiffZ;
-    private readonly float direction;
-    private readonly float heightDiff;
+    private float angle;
+    private float speed;
+    private Vector3 startPoint;
+    private float movementDiffY;
+    private float movementDiffZ;
+    private float direction;
+    private float heightDiff;
 
-    // Derived once; the path never changes after construction.
-    private readonly float horizontalSpeed;
-    private readonly float verticalSpeed;
-    private readonly float flightTime;
-    private readonly float arrivalTime;
+    // Derived once per aim.
+    private float horizontalSpeed;
+    private float verticalSpeed;
+    private float flightTime;
+    private float arrivalTime;
 
     /// <summary>A free path toward +x (the player's aim uses <paramref name="heightDiff"/> = 0).</summary>
     public ProjectilePath(float angle, float speed, Vector3 startPoint, float heightDiff)
@@ -66,7 +67,10 @@ public sealed class ProjectilePath
     /// projectile at the horizontal distance on level ground, and constant vertical and depth drifts make up
     /// the height and depth differences.
     /// </summary>
-    public ProjectilePath(Vector3 startPoint, Vector3 targetPoint, float angle)
+    public ProjectilePath(Vector3 startPoint, Vector3 targetPoint, float angle) => Reaim(startPoint, targetPoint, angle);
+
+    /// <summary>Makes this the aimed path from <paramref name="startPoint"/> through <paramref name="targetPoint"/>, as the aimed constructor does.</summary>
+    internal void Reaim(Vector3 startPoint, Vector3 targetPoint, float angle)
     {
         float aimedAngle = Math.Clamp(angle, MinAimedAngle, MaxAimedAngle);
         float dx = MathF.Max(MathF.Abs(targetPoint.X - startPoint.X), MinAimedDistance);

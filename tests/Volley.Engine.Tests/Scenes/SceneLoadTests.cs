@@ -47,4 +47,21 @@ public class SceneLoadTests
         var e = Assert.Throws<ArgumentException>(() => host.Scenes.LoadScene(3));
         Assert.Contains("3", e.Message);
     }
+
+    [Fact]
+    public void A_load_can_end_with_a_full_collection_before_the_scene_is_announced()
+    {
+        using var host = new GameHost();
+        host.Scenes.CollectGarbageAfterLoad = true;
+        host.Scenes.Register(1, "Battle", _ => new SceneObject("level"));
+        int fullCollections = -1;
+        int before = 0;
+        host.Scenes.SceneLoaded += _ => fullCollections = GC.CollectionCount(2) - before;
+
+        before = GC.CollectionCount(2);
+        host.Scenes.LoadSceneNow(1);
+
+        Assert.True(fullCollections >= 1, $"{fullCollections} full collections between the build and the announcement.");
+        Assert.Equal("Battle", host.Scenes.ActiveScene.Name);
+    }
 }

@@ -116,7 +116,8 @@ public class LevelTurnTests
         Assert.True(battle.StepUntil(() => record.Contains("player turn"), 5f));
 
         Assert.True(aliveInEnemyTurn);
-        Assert.All(arrows, arrow => Assert.False(arrow.Exists()));
+        // Gone from the field: destroyed, or back in the battle's arrow pool.
+        Assert.All(arrows, arrow => Assert.False(arrow.Exists() && arrow.InPlay));
         Assert.Empty(level.SpawnedArrows);
     }
 

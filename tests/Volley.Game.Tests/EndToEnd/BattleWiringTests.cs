@@ -30,4 +30,24 @@ public class BattleWiringTests
         Assert.Contains(SoundLibrary.ArrowShot, played);
         Assert.Contains(played, sound => sound == SoundLibrary.ArrowHitUnit || sound == SoundLibrary.ArrowHitWood);
     }
+
+    [Fact]
+    public void The_shipped_battle_flies_its_volleys_with_the_arrows_reserved_at_set_up_and_clones_none_more()
+    {
+        using var game = new HeadlessBattle(seed: 5);
+        var battle = game.Battle;
+        var template = game.Content.ArrowTemplate;
+        int units = battle.Player.units.Count + battle.Enemy!.units.Count;
+        int reserved = battle.Arrows!.Size(template);
+        Assert.Equal(3 * units, reserved);
+
+        game.Play();
+        game.StepUntil(() => (game.PlayerVolleys >= 2 && game.EnemyVolleys >= 1) || game.Outcome is not null, 50 * 120);
+        Assert.True(game.PlayerVolleys >= 2, "The bot shot two volleys.");
+
+        Assert.Equal(reserved, battle.Arrows.Size(template));
+        using var scope = game.Host.MakeCurrent();
+        int clones = Volley.Engine.Scenes.EngineObject.FindObjectsOfType<Volley.Projectiles.Arrow>(includeInactive: true).Count;
+        Assert.Equal(reserved + battle.Arrows.Size(game.Content.BombArrowTemplate), clones);
+    }
 }
