@@ -14,6 +14,9 @@ public sealed class ComponentRegistry<T> where T : Behaviour
 
     public int Count => items.Count - holes;
 
+    /// <summary>Slots held, holes included.</summary>
+    internal int SlotCount => items.Count;
+
     /// <summary>The registered components in the order they were enabled; valid until one is added or removed.</summary>
     public ReadOnlySpan<T> Items
     {
@@ -39,6 +42,10 @@ public sealed class ComponentRegistry<T> where T : Behaviour
     {
         if (component.registrySlot >= 0)
             return;
+        // Nothing may read the list (a headless host draws nothing): holes are closed here too once they are
+        // half of it, so components enabled and disabled over and over never grow it.
+        if (holes > 0 && holes * 2 >= items.Count)
+            Compact();
         component.registrySlot = items.Count;
         items.Add(component);
     }

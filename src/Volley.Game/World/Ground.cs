@@ -29,6 +29,7 @@ public sealed class Ground : SingletonMono<Ground>
     public List<GroundSegment> segments = new();
 
     private readonly List<GroundSegment> candidates = new();
+    private float? lowestSurface;
 
     /// <summary>Lays the row with the ground pieces of the land theme in the scene (the level sets the theme up first).</summary>
     public void BuildGround(int maxHeight, int seed)
@@ -106,6 +107,13 @@ public sealed class Ground : SingletonMono<Ground>
     /// </summary>
     public bool TryGetLowestSurface(out float height)
     {
+        // The pieces stand still once laid: measured once (every volley asks), again after the next build.
+        if (lowestSurface is float known)
+        {
+            height = known;
+            return !float.IsPositiveInfinity(known);
+        }
+
         // A piece's box is looser than its surface, so each piece is measured where it is struck: at its middle.
         height = float.PositiveInfinity;
         foreach (var segment in segments)
@@ -114,6 +122,8 @@ public sealed class Ground : SingletonMono<Ground>
                 height = MathF.Min(height, surface);
         }
 
+        if (segments.Count > 0)
+            lowestSurface = height;
         return height < float.PositiveInfinity;
     }
 
@@ -167,6 +177,7 @@ public sealed class Ground : SingletonMono<Ground>
 
     private void ClearSegments()
     {
+        lowestSurface = null;
         foreach (var segment in segments)
         {
             if (!segment.Exists())

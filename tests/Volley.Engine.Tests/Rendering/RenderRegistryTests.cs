@@ -45,6 +45,23 @@ public class RenderRegistryTests
     }
 
     [Fact]
+    public void Components_switched_on_and_off_with_nobody_reading_the_list_do_not_grow_it()
+    {
+        using var host = new GameHost();
+        var steady = Renderer("steady");
+        var flicker = Renderer("flicker");
+        var registry = host.Rendering.MeshRenderers;
+
+        // A headless host never draws, so nothing reads the list between the changes.
+        for (int i = 0; i < 1000; i++)
+            flicker.Enabled = !flicker.Enabled;
+
+        Assert.InRange(registry.SlotCount, 2, 4);
+        Assert.Equal(["steady", "flicker"], Names(registry));
+        Assert.Same(steady, registry.First);
+    }
+
+    [Fact]
     public void Templates_and_objects_of_an_unloaded_scene_are_never_listed()
     {
         using var host = new GameHost();
