@@ -34,6 +34,7 @@ public static class ArrowTemplates
         var trail = template.AddComponent<TrailRenderer>();
         trail.Time = 0.3f;
         trail.StartWidth = 0.15f;
+        trail.MinVertexDistance = 1f;
         trail.Material = new Material("ArrowTrail", Shaders.Transparent) { Transparent = true };
         trail.Material.SetFloat(ShaderProperties.Alpha, 1f);
 
