@@ -20,7 +20,7 @@ public static class BattleRunCheck
     {
         bool heavy = args.Contains("heavy");
         if (args.Contains("cold"))
-            return RunCold(heavy);
+            return RunCold(heavy, args.Contains("warm-up"));
         int levelId = heavy ? HeavyBattle.LevelId : 0;
         // JIT (tiered compilation settles over the first few battles), content loading and first-use costs
         // stay out of the measured runs; the first battle is reported as the cold run.
@@ -51,11 +51,14 @@ public static class BattleRunCheck
         return 0;
     }
 
-    private static int RunCold(bool heavy)
+    private static int RunCold(bool heavy, bool afterWarmUp)
     {
+        // The game plays its warm-up battle while the first menu is up; "warm-up" measures the battle after it.
+        if (afterWarmUp)
+            WarmUpBattle.Start().Wait();
         var r = PlayOnce(1 / 50f, heavy);
         Console.WriteLine(
-            $"cold {(heavy ? "heavy castle battle" : "level 0")}: {r.Outcome}, {r.RealSeconds:0.0} s of play in {r.WallSeconds:0.000} s " +
+            $"cold {(heavy ? "heavy castle battle" : "level 0")}{(afterWarmUp ? " after the menu's warm-up battle" : "")}: {r.Outcome}, {r.RealSeconds:0.0} s of play in {r.WallSeconds:0.000} s " +
             $"({r.RealSeconds / r.WallSeconds:0}× real time), slowest frame {r.SlowestFrameMs:0.0} ms");
         return 0;
     }

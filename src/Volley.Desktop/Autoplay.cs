@@ -27,9 +27,10 @@ public static class Autoplay
 
         // Boot: the one place autoplay loads the content and opens the first scene. What fails here goes to
         // Main's handlers; a failure while playing is reported below with the levels played so far.
-        GameStart.Boot(host, options.Level, ads: options.AdsMode);
-        // Headless battles run far faster than the builds: wait for them before the first battle starts.
+        GameStart.Boot(host, options.Level, ads: options.AdsMode, warmUp: WarmUpStart.AtOnce);
+        // Headless battles run far faster than the builds and the warm-up: wait for them before the first battle.
         GameStart.SoundsReady.Wait();
+        GameStart.CodeReady(host).Wait();
         try
         {
             var session = new AutoplaySession(host);

@@ -207,7 +207,8 @@ public static class Program
         }
         else
         {
-            Volley.Content.GameStart.Boot(host, options.Level, ads: options.AdsMode);
+            // The warm-up battle runs on the thread pool while the player looks at the first menu.
+            Volley.Content.GameStart.Boot(host, options.Level, ads: options.AdsMode, warmUp: Volley.Content.WarmUpStart.AfterFirstFrames);
             if (options.Popup is { } popup)
                 PopupOpener.Create(popup);
             if (options.Bot)

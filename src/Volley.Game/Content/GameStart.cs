@@ -11,6 +11,11 @@ public static class GameStart
     /// <summary>Completes when every synthesised clip is built (the builds are shared by all hosts of the process).</summary>
     public static Task SoundsReady { get; private set; } = Task.CompletedTask;
 
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameHost, Task> WarmUps = new();
+
+    /// <summary>Completes when the warm-up battle asked of <see cref="Boot"/> for <paramref name="host"/> has run (at once when none was asked).</summary>
+    public static Task CodeReady(GameHost host) => WarmUps.TryGetValue(host, out var task) ? task : Task.CompletedTask;
+
     /// <summary>
     /// Loads the content into <paramref name="host"/>, registers the scenes, optionally moves the stored
     /// position in the level sequence to <paramref name="level"/>, and opens the start scene. The sounds and
@@ -19,14 +24,19 @@ public static class GameStart
     /// </summary>
     /// <param name="dataFolder">The content's folder; the shipped one when null.</param>
     /// <param name="ads">The desktop ad SDK's behaviour; null runs without an ad SDK (the bridge then calls nothing).</param>
+    /// <param name="warmUp">Whether and when to play a scratch battle on the thread pool so that the first battle runs warm (<see cref="CodeReady"/>).</param>
     /// <exception cref="ContentLoadException">The content has a problem: the game does not start on part of it.</exception>
-    public static GameContent Boot(GameHost host, int? level = null, string? dataFolder = null, DesktopAdsMode? ads = null)
+    public static GameContent Boot(GameHost host, int? level = null, string? dataFolder = null, DesktopAdsMode? ads = null, WarmUpStart warmUp = WarmUpStart.None)
     {
         ArgumentNullException.ThrowIfNull(host);
         SoundsReady = SynthesizedClips.WarmUpInBackground();
+        var warmUpGate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (warmUp != WarmUpStart.AfterFirstFrames)
+            warmUpGate.SetResult();
+        WarmUps.AddOrUpdate(host, warmUp == WarmUpStart.None ? Task.CompletedTask : warmUpGate.Task.ContinueWith(_ => Autoplay.WarmUpBattle.Start(), TaskScheduler.Default).Unwrap());
         using var _ = host.MakeCurrent();
         var content = GameContent.LoadOrThrow(dataFolder);
-        LoadingWarmUp.Create(content.ArrowTemplate);
+        LoadingWarmUp.Create(content.ArrowTemplate).onWarmedUp = () => warmUpGate.TrySetResult();
         if (ads is { } mode)
             DesktopAdSdk.Install(host, mode, content.Ads.DesktopBreakSeconds);
         BattleScene.Register(host, content);

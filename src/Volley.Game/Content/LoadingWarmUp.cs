@@ -15,6 +15,10 @@ public sealed class LoadingWarmUp : Behaviour
 
     public Arrow? arrowTemplate;
 
+    /// <summary>Run once the first frames are on screen and this warm-up is done (the boot's scratch battle waits for it).</summary>
+    [NotCloned]
+    public Action? onWarmedUp;
+
     public static LoadingWarmUp Create(Arrow arrowTemplate)
     {
         var obj = new SceneObject(nameof(LoadingWarmUp), null, active: false);
@@ -36,6 +40,8 @@ public sealed class LoadingWarmUp : Behaviour
             DestroyImmediate(arrow.SceneObject);
         }
 
+        onWarmedUp?.Invoke();
+        onWarmedUp = null;
         Destroy(SceneObject);
     }
 }
