@@ -32,12 +32,15 @@ public static class ScreenAllocationCheck
         bool playerTurn = session.Battle.Player.IsActiveAndEnabled;
         double hud = Measure(host);
         string hudScreen = ShownScreens(host);
+        double aiming = MeasureAiming(host);
+        bool stillAiming = session.Battle.Player.touch;
 
         Console.WriteLine("| screen | shown (graphics drawn) | frames measured | bytes allocated per frame | goal |");
         Console.WriteLine("|---|---|---|---|---|");
         Console.WriteLine($"| menu | {menuScreen} | {MeasuredFrames} | {menu:0.##} | 0 |");
         Console.WriteLine($"| battle HUD, player's turn{(playerTurn ? "" : " (not reached)")} | {hudScreen} | {MeasuredFrames} | {hud:0.##} | 0 |");
-        bool ok = menu == 0 && hud == 0 && playerTurn;
+        Console.WriteLine($"| aiming: a pull held and moved every frame (path, bows, readouts){(stillAiming ? "" : " (no pull)")} | {hudScreen} | {MeasuredFrames} | {aiming:0.##} | 0 |");
+        bool ok = menu == 0 && hud == 0 && aiming == 0 && playerTurn && stillAiming;
         Console.WriteLine(ok ? "screens: no allocation per steady frame" : "screens: FAILED, steady frames allocate");
         return ok ? 0 : 1;
     }
@@ -46,6 +49,28 @@ public static class ScreenAllocationCheck
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         StepFrames(host, MeasuredFrames);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasuredFrames;
+    }
+
+    /// <summary>Presses in the middle of the screen and keeps pulling, the pull changing every frame, without letting go.</summary>
+    private static double MeasureAiming(GameHost host)
+    {
+        var middle = new System.Numerics.Vector2(host.Screen.Width * 0.5f, host.Screen.Height * 0.5f);
+        System.Numerics.Vector2 Pull(int frame) => middle + new System.Numerics.Vector2(-150f - frame % 100, 150f + frame % 60);
+        host.Input.ReportPointer(middle, down: true);
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            host.Input.ReportPointer(Pull(i), down: true);
+            StepFrames(host, 1);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            host.Input.ReportPointer(Pull(i), down: true);
+            StepFrames(host, 1);
+        }
+
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasuredFrames;
     }
 

@@ -68,6 +68,8 @@ public class PlayerController : SideController
     [NotCloned]
     public bool touch;
 
+    private ProjectilePath? aimPath;
+
     [NotCloned]
     public Vector3 unitsMiddlePoint;
 
@@ -153,7 +155,12 @@ public class PlayerController : SideController
         var pull = pointer - startMousePos;
         power = DragPower(pull, maxPowerDistance, maxPower);
         angle = DragAngle(pull, minAngle, maxAngle);
-        trajectory?.Draw(new ProjectilePath(angle, power, ShootPosition, 0f));
+        // One path for the whole drag: the line follows the pull every frame without a new one each time.
+        if (aimPath is null)
+            aimPath = new ProjectilePath(angle, power, ShootPosition, 0f);
+        else
+            aimPath.Relaunch(0f, angle, power, ShootPosition, 1f);
+        trajectory?.Draw(aimPath);
 
         float pullShare = power / maxPower;
         UpdateAim?.Invoke(angle, pullShare);

@@ -49,7 +49,11 @@ public sealed class ProjectilePath
     }
 
     /// <summary>A free path with every field given; <paramref name="direction"/> below 0 flies toward −x, otherwise toward +x.</summary>
-    public ProjectilePath(float heightDiff, float angle, float speed, Vector3 startPoint, float direction)
+    public ProjectilePath(float heightDiff, float angle, float speed, Vector3 startPoint, float direction) =>
+        Relaunch(heightDiff, angle, speed, startPoint, direction);
+
+    /// <summary>Makes this the free path the matching constructor makes (a pull being dragged reuses one path).</summary>
+    internal void Relaunch(float heightDiff, float angle, float speed, Vector3 startPoint, float direction)
     {
         this.heightDiff = heightDiff;
         this.angle = angle;
@@ -59,6 +63,9 @@ public sealed class ProjectilePath
         (horizontalSpeed, verticalSpeed) = LaunchVelocity(angle, speed);
         flightTime = ComputeFlightTime(angle, speed, heightDiff);
         arrivalTime = flightTime;
+        // A free path has no drift (a path aimed before may have left some).
+        movementDiffY = 0f;
+        movementDiffZ = 0f;
     }
 
     /// <summary>

@@ -235,4 +235,19 @@ public class ProjectilePathTests
         PathAssert.Finite(path.Evaluate(3f));
         PathAssert.Close(target, path.Evaluate(path.ArrivalTime), ProjectilePath.MinAimedDistance + 1e-3f);
     }
+
+    [Fact]
+    public void A_path_relaunched_is_the_free_path_a_new_one_would_be_whatever_it_was_before()
+    {
+        var start = new Vector3(-20f, 4f, 0.5f);
+        var reused = new ProjectilePath(new Vector3(0f, 0f, 0f), new Vector3(30f, 9f, -3f), 50f);
+
+        reused.Relaunch(0f, 40f, 22f, start, 1f);
+        var fresh = new ProjectilePath(40f, 22f, start, 0f);
+
+        Assert.Equal(fresh.FlightTime, reused.FlightTime);
+        Assert.Equal(fresh.ArrivalTime, reused.ArrivalTime);
+        foreach (float t in new[] { 0f, 0.5f, 1.3f, fresh.FlightTime })
+            PathAssert.Close(fresh.Evaluate(t), reused.Evaluate(t), 1e-6f);
+    }
 }
