@@ -48,7 +48,7 @@ public class GroundMeshTests
     [InlineData("flat", 0f)]
     [InlineData("up", 1f)]
     [InlineData("down", -1f)]
-    public void The_mesh_fills_the_pieces_box_and_its_top_runs_from_the_start_height_by_the_step(string kind, float rise)
+    public void The_mesh_fills_the_pieces_box_reaches_toward_the_camera_and_its_top_runs_from_the_start_height_by_the_step(string kind, float rise)
     {
         using var host = new GameHost();
         var segment = Template(kind);
@@ -57,7 +57,8 @@ public class GroundMeshTests
 
         Assert.Equal(box.Min.X, mesh.Bounds.Min.X, 4);
         Assert.Equal(box.Max.X, mesh.Bounds.Max.X, 4);
-        Assert.Equal(box.Min.Z, mesh.Bounds.Min.Z, 4);
+        // The grass runs on toward the camera past the piece's box; behind it the mesh ends with the box.
+        Assert.Equal(box.Min.Z - GroundMesh.ForegroundReach, mesh.Bounds.Min.Z, 4);
         Assert.Equal(box.Max.Z, mesh.Bounds.Max.Z, 4);
         Assert.Equal(GroundTemplates.StepHeight, box.Extents.Y, 4);
         float TopAt(float x) => mesh.Vertices.ToArray().Where(p => MathF.Abs(p.X - x) < 1e-4f).Max(p => p.Y);
