@@ -2,6 +2,7 @@ using System.Numerics;
 using Volley.App;
 using Volley.Engine;
 using Volley.Engine.Dynamics;
+using Volley.Engine.Rendering;
 using Volley.Engine.Scenes;
 
 namespace Volley.World;
@@ -29,6 +30,7 @@ public sealed class Ground : SingletonMono<Ground>
     public List<GroundSegment> segments = new();
 
     private readonly List<GroundSegment> candidates = new();
+    private readonly List<SceneObject> aprons = new();
     private float? lowestSurface;
 
     /// <summary>Lays the row with the ground pieces of the land theme in the scene (the level sets the theme up first).</summary>
@@ -73,6 +75,9 @@ public sealed class Ground : SingletonMono<Ground>
                 height++;
             }
         }
+
+        SpawnApron(offset, -1f);
+        SpawnApron(cursor, +1f);
     }
 
     /// <summary>
@@ -153,6 +158,27 @@ public sealed class Ground : SingletonMono<Ground>
         return cursor + Vector3.UnitX * segment.Bounds.Size.X + Vector3.UnitY * (segment.Bounds.Extents.Y * upOffsetSign);
     }
 
+    /// <summary>
+    /// Flat land that runs on from an end of the row (<paramref name="direction"/> −1 to the left) at its height:
+    /// looks only, with no collider and outside the pieces, so the battle is the same with or without it. Without
+    /// it the row ended in mid-air beside the castles, sky under its corner.
+    /// </summary>
+    private void SpawnApron(Vector3 edge, float direction)
+    {
+        const float apronWidth = 240f;
+        var flat = horizontalSegment!;
+        var mesh = flat.GetComponent<MeshFilter>()?.Mesh;
+        var material = flat.GetComponent<MeshRenderer>()?.Material;
+        if (mesh is null || material is null)
+            return;
+        var apron = new SceneObject(direction < 0 ? "Ground Apron Left" : "Ground Apron Right");
+        apron.Transform.Position = edge + Vector3.UnitX * (direction * apronWidth * 0.5f) + Vector3.UnitZ * Transform.Position.Z;
+        apron.Transform.LocalScale = new Vector3(apronWidth / flat.Bounds.Size.X, 1f, 1f);
+        apron.AddComponent<MeshFilter>().Mesh = mesh;
+        apron.AddComponent<MeshRenderer>().Material = material;
+        aprons.Add(apron);
+    }
+
     private GroundSegment NearestCastleSegment(float startX, float endX)
     {
         GroundSegment? nearest = null;
@@ -188,5 +214,12 @@ public sealed class Ground : SingletonMono<Ground>
         }
 
         segments.Clear();
+        foreach (var apron in aprons)
+        {
+            if (apron.Exists())
+                Destroy(apron);
+        }
+
+        aprons.Clear();
     }
 }

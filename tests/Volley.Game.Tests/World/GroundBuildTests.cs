@@ -170,4 +170,38 @@ public class GroundBuildTests
         Assert.True(ground.TryGetHeight(3f, out float height));
         Assert.Equal(0f, height, 3);
     }
+
+    [Theory]
+    [InlineData(0, 7)]
+    [InlineData(3, 123)]
+    public void Flat_land_runs_on_from_both_ends_of_the_row_at_their_heights_without_colliders(int maxHeight, int seed)
+    {
+        using var host = new GameHost();
+        var ground = Built(maxHeight, seed, offset: new Vector3(-20f, 2f, 0f));
+        var first = ground.segments[0];
+        var last = ground.segments[^1];
+        float endHeight = last.Transform.Position.Y + (Kind(last) switch { "up" => 1f, "down" => -1f, _ => 0f }) * GroundTemplates.StepHeight;
+
+        var left = Aprons(host).Single(f => f.SceneObject.Name == "Ground Apron Left");
+        var right = Aprons(host).Single(f => f.SceneObject.Name == "Ground Apron Right");
+        Assert.Equal(first.MinX, left.Transform.Position.X + 120f, 3);
+        Assert.Equal(first.Transform.Position.Y, left.Transform.Position.Y, 4);
+        Assert.Equal(last.MaxX, right.Transform.Position.X - 120f, 3);
+        Assert.Equal(endHeight, right.Transform.Position.Y, 4);
+        Assert.Null(left.GetComponent<Collider>());
+        Assert.Null(right.GetComponent<Collider>());
+        Assert.DoesNotContain(ground.segments, s => s.SceneObject == left.SceneObject || s.SceneObject == right.SceneObject);
+
+        // A rebuild replaces them with the row.
+        ground.BuildGround(maxHeight, seed + 1, Pieces());
+        host.Step(0.02f);
+        Assert.Equal(2, Aprons(host).Count);
+    }
+
+    private static List<Volley.Engine.Rendering.MeshFilter> Aprons(GameHost host)
+    {
+        var filters = new List<Volley.Engine.Rendering.MeshFilter>();
+        host.Scenes.FindComponents(filters, includeInactive: false);
+        return filters.Where(f => f.SceneObject.Name.StartsWith("Ground Apron", StringComparison.Ordinal)).ToList();
+    }
 }
