@@ -47,6 +47,9 @@ public sealed class CameraController : SingletonMono<CameraController>, IBattleC
     public float minHitPointY = 5f;
 
     private Vector3 cameraVelocity;
+
+    /// <summary>Height of the ground last found under the rig.</summary>
+    private float? groundBelowLast;
     private Vector3 zoomVelocity;
     private Vector3 target;
     private float startZ;
@@ -171,9 +174,13 @@ public sealed class CameraController : SingletonMono<CameraController>, IBattleC
 
         var probe = rig.Position + Vector3.UnitY * distanceUp;
         if (Physics.Raycast(probe, -Vector3.UnitY, out var hit, float.PositiveInfinity, groundLayer))
+            groundBelowLast = hit.Point.Y;
+        // Past the end of the ground nothing is hit: the ground last seen below is still the floor, so the camera
+        // never sinks under the battlefield's level following something that left it.
+        if (groundBelowLast is float ground)
         {
             var position = rig.Position;
-            float lowest = hit.Point.Y + minHitPointY;
+            float lowest = ground + minHitPointY;
             if (position.Y < lowest)
                 rig.Position = position with { Y = lowest };
         }

@@ -245,6 +245,22 @@ public class CameraControllerTests
     }
 
     [Fact]
+    public void Past_the_end_of_the_ground_the_rig_keeps_above_the_ground_it_last_saw()
+    {
+        using var host = TestHosts.New();
+        // Ground only for x within ±50: the look goes past its end and far below its level.
+        PhysicsScenes.BuildGroundPlane(size: 100f, height: 10f);
+        var controller = BuildRig(host, new Vector3(0f, 30f, 0f));
+        host.Step(Dt);
+
+        controller.LookAt(new Vector3(120f, -60f, 0f), 0.2f, Bounds.Empty);
+        host.Step(Dt, 240);
+
+        Assert.Equal(120f, controller.Transform.Position.X, 0.01f);
+        Assert.True(controller.Transform.Position.Y >= 15f - 1e-4f, $"the rig sank to y = {controller.Transform.Position.Y}");
+    }
+
+    [Fact]
     public void A_shake_moves_only_the_camera_and_it_comes_back_to_rest()
     {
         using var host = TestHosts.New();
