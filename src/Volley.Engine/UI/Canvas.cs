@@ -18,13 +18,22 @@ public sealed class Canvas : Behaviour
     /// <summary>0 matches the width, 1 the height.</summary>
     public float MatchWidthOrHeight = 0.5f;
 
+    /// <summary>
+    /// When set, the canvas is never smaller than <see cref="ReferenceResolution"/> on either axis (it grows along
+    /// the longer one) and <see cref="MatchWidthOrHeight"/> is not read: a layout made for the reference fits
+    /// whole on any screen shape, a tall window's included.
+    /// </summary>
+    public bool Expand;
+
     /// <summary>Higher draws later and is hit first.</summary>
     public int SortOrder;
 
     internal int RegistrationOrder;
 
     /// <summary>Screen pixels per canvas unit for the host's present screen size.</summary>
-    public float ScaleFactor => UIGeometry.ScaleFactor(new Vector2(Host.Screen.Width, Host.Screen.Height), ReferenceResolution, MatchWidthOrHeight);
+    public float ScaleFactor => Expand
+        ? UIGeometry.ExpandScaleFactor(new Vector2(Host.Screen.Width, Host.Screen.Height), ReferenceResolution)
+        : UIGeometry.ScaleFactor(new Vector2(Host.Screen.Width, Host.Screen.Height), ReferenceResolution, MatchWidthOrHeight);
 
     /// <summary>The canvas's size in canvas units.</summary>
     public Vector2 Size => new Vector2(Host.Screen.Width, Host.Screen.Height) / ScaleFactor;

@@ -21,6 +21,14 @@ public static class UIGeometry
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * t);
     }
 
+    /// <summary>The scale at which the whole reference fits the screen: the smaller of the two axis ratios.</summary>
+    public static float ExpandScaleFactor(Vector2 screenSize, Vector2 referenceResolution)
+    {
+        if (screenSize.X <= 0 || screenSize.Y <= 0 || referenceResolution.X <= 0 || referenceResolution.Y <= 0)
+            return 1f;
+        return MathF.Min(screenSize.X / referenceResolution.X, screenSize.Y / referenceResolution.Y);
+    }
+
     public static Vector2 ScreenToCanvas(Canvas canvas, Vector2 screenPoint) => screenPoint / canvas.ScaleFactor;
 
     public static Vector2 CanvasToScreen(Canvas canvas, Vector2 canvasPoint) => canvasPoint * canvas.ScaleFactor;

@@ -59,7 +59,8 @@ public static class ScreenTemplates
             new SceneObject("EventSystem").AddComponent<EventSystem>();
 
         var root = new SceneObject("UI", parent, active: false);
-        root.AddComponent<Canvas>();
+        // The screens are laid out for 16:9; on any other shape the whole layout stays in view.
+        root.AddComponent<Canvas>().Expand = true;
         RectTransform.Of(root).Stretch();
         var group = root.AddComponent<CanvasGroup>();
         var controller = root.AddComponent<UIController>();

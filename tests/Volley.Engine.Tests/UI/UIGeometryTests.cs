@@ -20,6 +20,22 @@ public class UIGeometryTests
     }
 
     [Theory]
+    [InlineData(1280, 720, 0.6667f)] // the reference's shape: the same as every other mode
+    [InlineData(400, 700, 0.2083f)] // a tall window: the width decides
+    [InlineData(2560, 1080, 1f)] // a wide one: the height decides
+    [InlineData(1024, 768, 0.5333f)]
+    public void An_expanding_canvas_keeps_the_whole_reference_in_view(int width, int height, float expected)
+    {
+        var screen = new Vector2(width, height);
+        var reference = new Vector2(1920, 1080);
+        float scale = UIGeometry.ExpandScaleFactor(screen, reference);
+
+        Assert.Equal(expected, scale, 0.0001f);
+        var canvasSize = screen / scale;
+        Assert.True(canvasSize.X >= reference.X - 0.01f && canvasSize.Y >= reference.Y - 0.01f, $"canvas {canvasSize} is smaller than the reference");
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
     [InlineData(800, 1200)]

@@ -38,7 +38,9 @@ public static class DesktopAdTemplates
     public static DesktopAdView Create(SceneObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = SortOrder;
+        canvas.Expand = true;
         RectTransform.Of(root).Stretch();
         var banner = CreateBanner(root.Transform);
         var view = CreateBreak(root.Transform, banner);
