@@ -34,6 +34,9 @@ public sealed class AutoplaySession
 
     /// <summary>Long enough for any popup's opening motion.</summary>
     private const float PopupGrowTime = 1.5f;
+
+    /// <summary>Longer than the popup closer ever takes: a popup still open then does not close.</summary>
+    private const float MenuPopupTimeout = 10f;
     private readonly GameHost host;
     private readonly bool buyUpgrades;
 
@@ -62,7 +65,7 @@ public sealed class AutoplaySession
         var menu = WaitFor(() => battle.Screens?.activeScreen is UIMenuScreen { SceneObject.ActiveInHierarchy: true } shown ? shown : null, "the menu");
         // A menu shown again starts and lays itself out in the next frame.
         host.Step(FrameTime);
-        DismissPopups(battle);
+        WaitForMenuPopups(battle);
         int levelId = level.CurrentLevelId;
         bool? won = null;
         int playerTurns = 0;
@@ -119,20 +122,19 @@ public sealed class AutoplaySession
         return purchases;
     }
 
-    /// <summary>Closes what pops up over the menu (the rate-us question after a win) with its close button, as a player would.</summary>
-    private void DismissPopups(BattleSceneParts battle)
+    /// <summary>Waits while something popped up over the menu (the rate-us question after a win): the popup closer taps it away.</summary>
+    private void WaitForMenuPopups(BattleSceneParts battle)
     {
-        const int maxTaps = 10;
         // The controller opens it as the menu comes up, so it is there by now or not at all.
-        for (int taps = 0; OpenPopups.CloseButton(battle.Screens) is { } close; taps++)
+        for (float waited = 0f; PopupCloser.MenuPopupCloseButton(battle.Screens) is not null; waited += FrameTime)
         {
-            if (taps == maxTaps)
-                throw new InvalidOperationException($"A popup over the menu did not close after {maxTaps} taps on its close button.");
-            // A player taps once the popup has grown in and stands still.
-            StepFor(PopupGrowTime);
-            Tap(battle, close);
-            StepFor(PopupGrowTime);
+            if (waited > MenuPopupTimeout)
+                throw new InvalidOperationException($"A popup over the menu did not close within {MenuPopupTimeout} s.");
+            host.Step(FrameTime);
         }
+
+        // Its close motion and the short input block after the tap.
+        StepFor(PopupGrowTime);
     }
 
     private void StepFor(float seconds)

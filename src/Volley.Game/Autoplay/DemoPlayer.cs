@@ -55,16 +55,10 @@ public sealed class DemoPlayer : Behaviour
             return;
         }
 
-        // A popup over the menu (the rate-us question) goes first, by its close button, once it has grown in.
-        if (OpenPopups.CloseButton(UIController.Instance) is { } close)
+        // A popup over the menu (the rate-us question) is the popup closer's to answer: the menu waits for it.
+        if (PopupCloser.MenuPopupCloseButton(UIController.Instance) is not null)
         {
-            shownFor += Time.UnscaledDeltaTime;
-            if (shownFor >= screenPause)
-            {
-                Tap(close);
-                shownFor = 0f;
-            }
-
+            shownFor = 0f;
             return;
         }
 
