@@ -8,14 +8,7 @@ public class ScreenshotSmokeTests
         var folder = Directory.CreateTempSubdirectory("volley-shot-");
         try
         {
-            var png = Path.Combine(folder.FullName, "shot.png");
-            var run = DesktopProcess.Run(
-                "xvfb-run",
-                [
-                    "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopProcess.App,
-                    "--sandbox", "showcase", "--screenshot", png, "--frames", "60", "--size", "800x450", "--data-dir", folder.FullName,
-                ],
-                TimeSpan.FromMinutes(2));
+            var (run, png) = Showcase(folder, "1280x720", "800x450", 60);
             Assert.True(run.ExitCode == 0, run.ToString());
             Assert.True(File.Exists(png), $"no screenshot at {png}\n{run}");
 
@@ -54,14 +47,7 @@ public class ScreenshotSmokeTests
         var folder = Directory.CreateTempSubdirectory("volley-shot-");
         try
         {
-            var png = Path.Combine(folder.FullName, "shot.png");
-            var run = DesktopProcess.Run(
-                "xvfb-run",
-                [
-                    "-a", "-s", "-screen 0 1024x600x24", "dotnet", DesktopProcess.App,
-                    "--sandbox", "showcase", "--screenshot", png, "--frames", "10", "--size", "4000x3000", "--data-dir", folder.FullName,
-                ],
-                TimeSpan.FromMinutes(2));
+            var (run, png) = Showcase(folder, "1024x600", "4000x3000", 10);
             Assert.True(run.ExitCode == 0, run.ToString());
             Assert.Contains("A window of 4000x3000 does not fit the monitor: it opens at 1024x600.", run.Stdout);
             var image = PngImage.Decode(File.ReadAllBytes(png));
@@ -71,6 +57,21 @@ public class ScreenshotSmokeTests
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    /// <summary>The showcase sandbox on a virtual screen of <paramref name="screen"/>, in a window of <paramref name="size"/>, shot after <paramref name="frames"/> frames.</summary>
+    private static (DesktopRun Run, string Png) Showcase(DirectoryInfo folder, string screen, string size, int frames)
+    {
+        var png = Path.Combine(folder.FullName, "shot.png");
+        var run = DesktopProcess.Run(
+            "xvfb-run",
+            [
+                "-a", "-s", $"-screen 0 {screen}x24", "dotnet", DesktopProcess.App,
+                "--sandbox", "showcase", "--screenshot", png, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "--size", size, "--data-dir", folder.FullName,
+            ],
+            TimeSpan.FromMinutes(2));
+        return (run, png);
     }
 
     private static (double R, double G, double B) Average(PngImage image, int fromRow, int toRow)
