@@ -510,6 +510,13 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         var com = b.ResolvedCenterOfMass(totalVolume > 0 ? weighted / totalVolume : Vector3.Zero);
+        if (!created && com != b.centerOfMass && j.MotionType != MotionType.Static)
+        {
+            // The body turns about its new centre: its linear velocity becomes that of the new centre's point.
+            var shift = Vector3.Transform(com - b.centerOfMass, bodyRotation);
+            j.Velocity = (j.Velocity.ToN() + Vector3.Cross(j.AngularVelocity.ToN(), shift)).ToJ();
+        }
+
         b.centerOfMass = com;
         b.totalVolume = totalVolume;
         for (int i = 0; i < gathered.Count; i++)
@@ -621,6 +628,15 @@ public sealed partial class PhysicsWorld : IDisposable
                 continue;
             GatherColliders(child, body, into);
         }
+    }
+
+    /// <summary>A collider leaves its body before the body's rebuild: queries must not find it through the old shape.</summary>
+    internal void ReleaseShape(Collider c)
+    {
+        if (c.shape is not null)
+            collidersByShape.Remove(c.shape.ShapeId);
+        c.shape = null;
+        c.attachedBody = null;
     }
 
     private void ReleaseShapes(RigidBody b)

@@ -353,11 +353,17 @@ public sealed class RigidBody : Behaviour
     /// the scene root and gets its own body with the velocity its point had, and a share of this body's mass by
     /// volume (this body keeps the rest).
     /// </summary>
+    /// <remarks>
+    /// Many pieces can leave in one event: each call only queues the change, and both bodies are rebuilt once,
+    /// before the next step or query. Velocities and shares come from the body as last built, less the pieces
+    /// already taken since.
+    /// </remarks>
     public RigidBody Detach(Collider collider)
     {
         ArgumentNullException.ThrowIfNull(collider);
         var world = Host.Physics;
-        world.Flush();
+        if (jitter is null)
+            world.Flush();
         if (!ReferenceEquals(collider.attachedBody, this))
             throw new ArgumentException($"'{collider.Name}' is not a collider of body '{Name}'.", nameof(collider));
         if (ReferenceEquals(collider.SceneObject, SceneObject))
@@ -369,6 +375,10 @@ public sealed class RigidBody : Behaviour
         var pointVelocity = j.Velocity.ToN() + Vector3.Cross(angular, collider.Transform.Position - com);
         float share = totalVolume > 0 ? Math.Clamp(collider.volume / totalVolume, 0f, 1f) : 0f;
         float pieceMass = Math.Max(mass * share, 1e-3f);
+        if (!collider.IsTrigger)
+            totalVolume = Math.Max(0f, totalVolume - collider.volume);
+        world.ReleaseShape(collider);
+        colliders.Remove(collider);
 
         collider.Transform.SetParent(null, worldPositionStays: true);
         var body = collider.SceneObject.GetComponent<RigidBody>() ?? collider.SceneObject.AddComponent<RigidBody>();
@@ -383,8 +393,18 @@ public sealed class RigidBody : Behaviour
         MarkDirty();
         world.ColliderChanged(collider);
         body.MarkDirty();
-        body.Velocity = pointVelocity;
-        body.AngularVelocity = angular;
+        if (body.jitter is null)
+        {
+            // Taken when the piece's body is built, so that detaching does not build it now.
+            body.storedVelocity = pointVelocity;
+            body.storedAngularVelocity = angular;
+        }
+        else
+        {
+            body.Velocity = pointVelocity;
+            body.AngularVelocity = angular;
+        }
+
         return body;
     }
 

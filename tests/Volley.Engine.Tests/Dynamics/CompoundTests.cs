@@ -118,4 +118,49 @@ public class CompoundTests
         Assert.Equal(1, host.Physics.ShapeBatchCount - batches);
         Assert.Equal(1, host.Physics.MassUpdateCount - massUpdates);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pieces_leaving_in_one_event_get_the_same_shares_and_velocities_as_one_by_one(bool applyBetweenCalls)
+    {
+        using var host = new GameHost();
+        Physics.Gravity = Vector3.Zero;
+        var body = PhysicsScenes.BuildCompound(8, Vector3.Zero, pieceSize: 1f, mass: 80f);
+        body.AngularVelocity = new Vector3(0, 1, 0);
+        host.Step(Dt, 2);
+        int batches = host.Physics.ShapeBatchCount;
+        var pieces = new[] { body.GetCollider(7), body.GetCollider(3), body.GetCollider(5) };
+        var expected = new Vector3[pieces.Length];
+        var spin = body.AngularVelocity;
+        for (int i = 0; i < pieces.Length; i++)
+            expected[i] = body.Velocity + Vector3.Cross(spin, pieces[i].Transform.Position - body.WorldCenterOfMass);
+
+        var pieceBodies = new RigidBody[pieces.Length];
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            pieceBodies[i] = body.Detach(pieces[i]);
+            if (applyBetweenCalls)
+                Assert.Equal(7 - i, body.ColliderCount);
+        }
+
+        // Taken twice, a piece is refused: it already belongs to its own body.
+        Assert.Throws<ArgumentException>(() => body.Detach(pieces[0]));
+        Assert.Equal(5, body.ColliderCount);
+        Assert.Equal(50f, body.Mass, 1e-3f);
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            Assert.Equal(10f, pieceBodies[i].Mass, 1e-3f);
+            Assert.Same(pieceBodies[i], pieces[i].AttachedRigidBody);
+            MathAssert.Close(expected[i], pieceBodies[i].Velocity, 1e-4f);
+        }
+
+        Assert.Equal(4, host.Physics.BodyCount);
+        // One event, one rebuild of the block (and one of each new piece), however many pieces left it.
+        Assert.Equal(applyBetweenCalls ? 3 + 3 : 1 + 3, host.Physics.ShapeBatchCount - batches);
+        var hits = new RaycastHit[8];
+        int count = Physics.RaycastNonAlloc(pieces[0].Transform.Position + new Vector3(0, 5, 0), -Vector3.UnitY, hits, 5.2f);
+        Assert.Equal(1, count);
+        Assert.Same(pieceBodies[0], hits[0].RigidBody);
+    }
 }
