@@ -347,6 +347,20 @@ public sealed partial class PhysicsWorld : IDisposable
         jointsDirty = true;
     }
 
+    /// <summary>
+    /// An object moved to another parent: each collider at or below it may now belong to another body (or to none).
+    /// Queued like any other change, so moving many pieces between bodies rebuilds each body once.
+    /// </summary>
+    internal void ParentChanged(SceneObject so)
+    {
+        if (disposed)
+            return;
+        so.GetComponentsInChildren(subtreeColliders, includeInactive: true);
+        for (int i = 0; i < subtreeColliders.Count; i++)
+            ColliderChanged(subtreeColliders[i]);
+        subtreeColliders.Clear();
+    }
+
     /// <summary>Applies every queued change: owners of colliders, static bodies, body shapes and mass, joints.</summary>
     internal void Flush()
     {

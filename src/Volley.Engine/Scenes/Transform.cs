@@ -234,7 +234,10 @@ public sealed class Transform : Component
 
         MarkChanged();
         if (!so.IsTemplate && !so.IsDestroyed)
+        {
             so.Host.Scenes.Lifecycle.RefreshActivation(so);
+            so.Host.Physics.ParentChanged(so);
+        }
     }
 
     public void SetSiblingIndex(int index)

@@ -163,4 +163,36 @@ public class CompoundTests
         Assert.Equal(1, count);
         Assert.Same(pieceBodies[0], hits[0].RigidBody);
     }
+
+    [Fact]
+    public void Pieces_moved_under_another_body_become_its_shapes_with_one_rebuild_of_each_body()
+    {
+        using var host = new GameHost();
+        Physics.Gravity = Vector3.Zero;
+        var from = PhysicsScenes.BuildCompound(27, Vector3.Zero, pieceSize: 1f, mass: 27f);
+        var to = PhysicsScenes.BuildBox(new Vector3(0, 10, 0), Vector3.One, mass: 5f);
+        host.Step(Dt, 2);
+        int batches = host.Physics.ShapeBatchCount;
+
+        var moved = new List<Collider>();
+        for (int i = 0; i < 9; i++)
+            moved.Add(from.GetCollider(from.ColliderCount - 1 - i * 2));
+        foreach (var piece in moved)
+            piece.Transform.SetParent(to.Transform, worldPositionStays: true);
+
+        Assert.Equal(18, from.ColliderCount);
+        Assert.Equal(10, to.ColliderCount);
+        Assert.Equal(2, host.Physics.ShapeBatchCount - batches);
+        foreach (var piece in moved)
+            Assert.Same(to, piece.AttachedRigidBody);
+        var hits = new RaycastHit[4];
+        var above = moved[0].Transform.Position + new Vector3(0, 0.5f, 0);
+        Assert.Equal(1, Physics.RaycastNonAlloc(above + new Vector3(0, 0.2f, 0), -Vector3.UnitY, hits, 0.3f));
+        Assert.Same(to, hits[0].RigidBody);
+
+        // Moved back to the scene root, a piece with no body of its own stands as a static collider.
+        moved[0].Transform.SetParent(null);
+        Assert.Null(moved[0].AttachedRigidBody);
+        Assert.Equal(9, to.ColliderCount);
+    }
 }
