@@ -9,13 +9,15 @@ namespace Volley.Bench;
 /// <summary>
 /// Bytes allocated per battle frame while a player's volley flies, after a warm-up battle in the same
 /// process: measured on this thread over the frames from the release to the volley's end. Then the bytes
-/// per arrow shot: volleys into the open ground between the castles (no unit struck, so no death's cost),
-/// from the barrage's aiming to its last arrow stuck; fails (exit 1) when a volley after the first allocates.
+/// per arrow shot: ten volleys into the open ground between the castles (no unit struck, so no death's cost),
+/// from the barrage's aiming to its last arrow stuck, the level's arrow sweep clearing them as in a battle;
+/// fails (exit 1) when the last volley allocates.
 /// </summary>
 public static class VolleyAllocationCheck
 {
     private const float FrameTime = 1 / 50f;
     private const int MaxFrames = 50 * 120;
+    private const int Volleys = 10;
 
     public static int Run()
     {
@@ -106,7 +108,10 @@ public static class VolleyAllocationCheck
         Console.WriteLine("| volley into the ground | arrows shot | frames | bytes | bytes per arrow shot |");
         Console.WriteLine("|---|---|---|---|---|");
         long lastVolley = -1;
-        for (int volley = 1; volley <= 3; volley++)
+        // As in a battle: the level's sweep takes each arrow as it is shot, and two turn changes (the enemy's turn
+        // and back) come between the player's volleys.
+        var sweep = new ArrowSweep();
+        for (int volley = 1; volley <= Volleys; volley++)
         {
             using var current = session.Host.MakeCurrent();
             var from = player.ShootPosition;
@@ -117,6 +122,7 @@ public static class VolleyAllocationCheck
                 player.targetsLayers, player.groundLayers, 0, Vector2.One);
             int shots = 0;
             barrage.OnArrowShot += _ => shots++;
+            barrage.OnArrowShot += sweep.Add;
             barrage.Ended = false;
 
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -133,6 +139,8 @@ public static class VolleyAllocationCheck
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Console.WriteLine($"| {volley} | {shots} | {frames} | {bytes} | {bytes / (double)Math.Max(1, shots):0} |");
             lastVolley = bytes;
+            sweep.AfterTurnChange();
+            sweep.AfterTurnChange();
         }
 
         if (lastVolley == 0)
