@@ -85,7 +85,7 @@ public sealed class DesktopLoop
                     RecordStartup();
                 long waited = waitEnd - waitStart;
                 if (options.CollectStats)
-                    Stats.Record(Milliseconds(frameEnd - lastFrame), Milliseconds(frameEnd - frameStart - waited), Milliseconds(frameEnd - presentStart - waited), renderer.Stats.RenderMilliseconds, renderer.Stats.DrawCalls);
+                    Stats.Record(Milliseconds(frameEnd - lastFrame), Milliseconds(frameEnd - frameStart - waited), Milliseconds(frameEnd - presentStart - waited), renderer.Stats.RenderMilliseconds, renderer.Stats.DrawCalls, renderer.Stats.Triangles);
                 lastFrame = frameEnd;
                 if (last)
                     break;

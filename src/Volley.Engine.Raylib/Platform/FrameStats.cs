@@ -12,6 +12,8 @@ public sealed class FrameStats
     private readonly List<double> render = new(4096);
     private long drawCalls;
     private int maxDrawCalls;
+    private long triangles;
+    private int maxTriangles;
     private long allocatedStart;
     private long allocatedEnd;
 
@@ -28,7 +30,8 @@ public sealed class FrameStats
 
     /// <param name="presentMs">Time in EndDrawing: the swap, where the software rasteriser finishes the frame.</param>
     /// <param name="renderMs">Time in the scene renderer (building batches and issuing GL calls).</param>
-    public void Record(double intervalMs, double workMs, double presentMs, double renderMs, int frameDrawCalls)
+    /// <param name="frameTriangles">Triangles of the frame's mesh draws, instances included.</param>
+    public void Record(double intervalMs, double workMs, double presentMs, double renderMs, int frameDrawCalls, int frameTriangles = 0)
     {
         FramesSeen++;
         if (FramesSeen == Math.Max(1, WarmUpFrames))
@@ -41,6 +44,8 @@ public sealed class FrameStats
         render.Add(renderMs);
         drawCalls += frameDrawCalls;
         maxDrawCalls = Math.Max(maxDrawCalls, frameDrawCalls);
+        triangles += frameTriangles;
+        maxTriangles = Math.Max(maxTriangles, frameTriangles);
         allocatedEnd = GC.GetAllocatedBytesForCurrentThread();
     }
 
@@ -66,6 +71,7 @@ public sealed class FrameStats
             Line(sb, "  of which scene renderer", render);
             Line(sb, "  of which present", present);
             sb.AppendLine(ci, $"draw calls per frame: {drawCalls / (double)n:F1} mean, {maxDrawCalls} max");
+            sb.AppendLine(ci, $"mesh triangles per frame: {triangles / (double)n:F0} mean, {maxTriangles} max");
             sb.AppendLine(ci, $"allocated per frame: {(allocatedEnd - allocatedStart) / (double)n:F1} bytes");
         }
 
