@@ -158,9 +158,10 @@ public static class BattleScene
         player.maxPower = settings.PlayerMaxPower;
         player.targetsLayers = PhysicsLayers.Mask(PhysicsLayers.Targets);
         player.groundLayers = PhysicsLayers.Mask(PhysicsLayers.Ground, PhysicsLayers.Default);
-        player.trajectory = BuildTrajectory(side, "AimPath", Color.White);
-        player.ghostTrajectory = BuildTrajectory(side, "LastShotPath", new Color(1f, 1f, 1f, 0.35f));
-        player.correctTrajectory = BuildTrajectory(side, "HintPath", Color.FromHex("#8FE388"));
+        player.trajectory = BuildTrajectory(side, "AimPath", Color.White, DotStyle.Solid, 1f, player.groundLayers);
+        // The last shot's path: hollow, fainter and without a landing mark, so it never passes for the aim.
+        player.ghostTrajectory = BuildTrajectory(side, "LastShotPath", Color.White, DotStyle.Hollow, 0.6f, player.groundLayers, landingScale: 0f);
+        player.correctTrajectory = BuildTrajectory(side, "HintPath", Color.FromHex("#8FE388"), DotStyle.Solid, 1f, player.groundLayers);
         return player;
     }
 
@@ -173,11 +174,17 @@ public static class BattleScene
         GetBombSFX = SoundLibrary.MetalClang,
     };
 
-    private static Trajectory BuildTrajectory(SceneObject side, string name, Color color)
+    private static Trajectory BuildTrajectory(SceneObject side, string name, Color color, DotStyle style, float alpha, int groundLayers, float landingScale = 16f)
     {
         var obj = new SceneObject(name, side.Transform, active: false);
         var trajectory = obj.AddComponent<Trajectory>();
         trajectory.color = color;
+        trajectory.style = style;
+        trajectory.spritesAlpha = alpha;
+        trajectory.groundLayers = groundLayers;
+        trajectory.landingScale = landingScale;
+        // Larger than the plain default: the battle camera stands far back, and an outline needs room to show.
+        trajectory.spriteScale = 9f;
         obj.SetActive(true);
         return trajectory;
     }
