@@ -91,7 +91,7 @@ public class PlayerController : SideController
 
     /// <summary>While its turns are held a popup is open over the battle.</summary>
     [Inject(Optional = true)]
-    private IPopupLevel? popupLevel = null;
+    public IPopupLevel? PopupLevel { get; set; }
 
     public IBombAbility? BombAbility => bombAbility;
 
@@ -240,7 +240,7 @@ public class PlayerController : SideController
     // The paths are sprites in the world: a popup's shade would not hide them, so they keep out of sight under it.
     protected override void Update()
     {
-        bool covered = popupLevel?.BlockTurns == true;
+        bool covered = PopupLevel?.BlockTurns == true;
         Cover(trajectory, covered);
         Cover(ghostTrajectory, covered);
         Cover(correctTrajectory, covered);

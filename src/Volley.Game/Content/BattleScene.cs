@@ -185,6 +185,8 @@ public static class BattleScene
         trajectory.landingScale = landingScale;
         // Larger than the plain default: the battle camera stands far back, and an outline needs room to show.
         trajectory.spriteScale = 9f;
+        // The far end fades but keeps its outline in sight, so the line can be followed to where it lands.
+        trajectory.transparencyCurve = TrajectoryCurve.Linear(0f, 0.65f);
         obj.SetActive(true);
         return trajectory;
     }
