@@ -158,10 +158,11 @@ public static class BattleScene
         player.maxPower = settings.PlayerMaxPower;
         player.targetsLayers = PhysicsLayers.Mask(PhysicsLayers.Targets);
         player.groundLayers = PhysicsLayers.Mask(PhysicsLayers.Ground, PhysicsLayers.Default);
-        player.trajectory = BuildTrajectory(side, "AimPath", Color.White, DotStyle.Solid, 1f, player.groundLayers);
-        // The last shot's path: hollow, fainter and without a landing mark, so it never passes for the aim.
-        player.ghostTrajectory = BuildTrajectory(side, "LastShotPath", Color.White, DotStyle.Hollow, 0.6f, player.groundLayers, landingScale: 0f);
-        player.correctTrajectory = BuildTrajectory(side, "HintPath", Color.FromHex("#8FE388"), DotStyle.Solid, 1f, player.groundLayers);
+        var looks = settings.AimPaths;
+        player.trajectory = BuildTrajectory(side, "AimPath", looks.Aim, DotStyle.Solid, player.groundLayers);
+        // The last shot's path is drawn in hollow rings, so it never passes for the aim.
+        player.ghostTrajectory = BuildTrajectory(side, "LastShotPath", looks.LastShot, DotStyle.Hollow, player.groundLayers);
+        player.correctTrajectory = BuildTrajectory(side, "HintPath", looks.Hint, DotStyle.Solid, player.groundLayers);
         return player;
     }
 
@@ -174,19 +175,17 @@ public static class BattleScene
         GetBombSFX = SoundLibrary.MetalClang,
     };
 
-    private static Trajectory BuildTrajectory(SceneObject side, string name, Color color, DotStyle style, float alpha, int groundLayers, float landingScale = 16f)
+    private static Trajectory BuildTrajectory(SceneObject side, string name, AimPathLook look, DotStyle style, int groundLayers)
     {
         var obj = new SceneObject(name, side.Transform, active: false);
         var trajectory = obj.AddComponent<Trajectory>();
-        trajectory.color = color;
+        trajectory.color = look.Color;
         trajectory.style = style;
-        trajectory.spritesAlpha = alpha;
+        trajectory.spritesAlpha = look.Alpha;
+        trajectory.spriteScale = look.DotScale;
+        trajectory.transparencyCurve = TrajectoryCurve.Linear(0f, look.FarFade);
         trajectory.groundLayers = groundLayers;
-        trajectory.landingScale = landingScale;
-        // Larger than the plain default: the battle camera stands far back, and an outline needs room to show.
-        trajectory.spriteScale = 9f;
-        // The far end fades but keeps its outline in sight, so the line can be followed to where it lands.
-        trajectory.transparencyCurve = TrajectoryCurve.Linear(0f, 0.65f);
+        trajectory.landingScale = look.LandingScale;
         obj.SetActive(true);
         return trajectory;
     }

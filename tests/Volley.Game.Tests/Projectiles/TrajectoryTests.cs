@@ -136,6 +136,20 @@ public class TrajectoryTests
     [Theory]
     [InlineData(DotStyle.Solid)]
     [InlineData(DotStyle.Hollow)]
+    public void A_line_draws_its_plain_dots_in_its_style_and_its_landing_in_the_ring(DotStyle style)
+    {
+        using var host = TestHosts.New();
+
+        var trajectory = Create(t => t.style = style);
+
+        Assert.All(trajectory.sprites, s => Assert.Same(DotSprite.For(style), s.Texture));
+        Assert.Same(DotSprite.Landing, trajectory.landingMark!.Texture);
+        Assert.NotSame(DotSprite.Solid, DotSprite.Hollow);
+    }
+
+    [Theory]
+    [InlineData(DotStyle.Solid)]
+    [InlineData(DotStyle.Hollow)]
     public void Plain_dots_are_light_inside_a_dark_outline_and_hollow_ones_empty_in_the_middle(DotStyle style)
     {
         var texture = DotSprite.For(style);
