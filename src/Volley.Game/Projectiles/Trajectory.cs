@@ -237,13 +237,17 @@ public sealed class Trajectory : Behaviour
             return;
         if (show)
         {
-            landingMark!.Transform.Position = landingPoint - new Vector3(0f, 0f, stepForward);
+            landingMark!.Transform.Position = LandingMarkPosition(landingPoint);
             landingMark.Transform.LocalScale = new Vector3(landingScale);
             landingMark.Color = color.WithAlpha(spritesAlpha);
         }
 
         landingMark!.SceneObject.SetActive(show);
     }
+
+    /// <summary>Where the ring for a landing at <paramref name="point"/> is drawn: toward the viewer like the dots, and standing on the spot rather than half sunk into the ground.</summary>
+    public Vector3 LandingMarkPosition(Vector3 point) =>
+        point + new Vector3(0f, DotSprite.Size * landingScale * 0.5f, -stepForward);
 
     private Billboard CreateLandingMark()
     {

@@ -69,7 +69,8 @@ public class TrajectoryTests
         Assert.InRange(shown.Count, 10, 14);
         Assert.All(shown, s => Assert.True(s.Transform.Position.X <= point.X + 0.01f, $"a dot past the landing at {s.Transform.Position}"));
         Assert.True(trajectory.landingMark!.SceneObject.ActiveSelf);
-        PathAssert.Close(point - new Vector3(0f, 0f, trajectory.stepForward), trajectory.landingMark.Transform.Position, 1e-4f);
+        // Toward the viewer like the dots, lifted by half the ring so it stands on the spot.
+        PathAssert.Close(point + new Vector3(0f, DotSprite.Size * trajectory.landingScale / 2f, -trajectory.stepForward), trajectory.landingMark.Transform.Position, 1e-4f);
     }
 
     [Fact]
@@ -89,7 +90,7 @@ public class TrajectoryTests
 
         Assert.True(trajectory.FindLanding(path, out _, out var point));
         Assert.True(point.X > first.X + 0.5f);
-        PathAssert.Close(point - new Vector3(0f, 0f, trajectory.stepForward), trajectory.landingMark.Transform.Position, 1e-4f);
+        PathAssert.Close(trajectory.LandingMarkPosition(point), trajectory.landingMark.Transform.Position, 1e-4f);
     }
 
     [Fact]
