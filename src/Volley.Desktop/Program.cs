@@ -21,7 +21,8 @@ public static class Program
     /// <summary>The game's arrows kept in flight over a bare field (<c>--arrows N</c>): the renderer's cost per arrow.</summary>
     public const string ArrowsSandbox = "arrows";
 
-    private static readonly string[] Sandboxes = [ShowcaseSandbox, BattleSandbox, ArrowsSandbox];
+    /// <summary>Every name --sandbox takes.</summary>
+    public static readonly IReadOnlyList<string> Sandboxes = [ShowcaseSandbox, BattleSandbox, ArrowsSandbox];
 
     public static int Main(string[] args)
     {

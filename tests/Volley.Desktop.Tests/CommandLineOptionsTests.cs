@@ -48,6 +48,17 @@ public class CommandLineOptionsTests
         Assert.Contains("--ads MODE", CommandLineOptions.HelpText, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_help_names_every_sandbox_the_game_opens()
+    {
+        int option = CommandLineOptions.HelpText.IndexOf("--sandbox NAME", StringComparison.Ordinal);
+        int next = CommandLineOptions.HelpText.IndexOf("--arrows N", StringComparison.Ordinal);
+        Assert.True(option >= 0 && next > option);
+        string sandboxHelp = CommandLineOptions.HelpText[option..next];
+        Assert.Equal(3, Program.Sandboxes.Count);
+        Assert.All(Program.Sandboxes, name => Assert.Contains(name, sandboxHelp, StringComparison.Ordinal));
+    }
+
     [Theory]
     [MemberData(nameof(Rejected))]
     public void Out_of_range_and_malformed_numbers_are_refused_with_a_message_naming_the_range(string[] args, string message)

@@ -2,7 +2,9 @@ using System.Numerics;
 using Volley.Armies;
 using Volley.Projectiles;
 using Volley.Engine.Mathematics;
+using Volley.Engine.Injection;
 using Volley.Engine.Scenes;
+using Volley.UI;
 
 namespace Volley.Battle;
 
@@ -86,6 +88,10 @@ public class PlayerController : SideController
 
     /// <summary>Holds the current aim barrage's <see cref="Barrage.EndAiming"/>.</summary>
     public event Action? ChangeArrow;
+
+    /// <summary>While its turns are held a popup is open over the battle.</summary>
+    [Inject(Optional = true)]
+    public IPopupLevel? PopupLevel { get; set; }
 
     public IBombAbility? BombAbility => bombAbility;
 
@@ -229,6 +235,21 @@ public class PlayerController : SideController
         Show(trajectory, false);
         Show(correctTrajectory, false);
         maxPowerDistance = FullPullDistance();
+    }
+
+    // The paths are sprites in the world: a popup's shade would not hide them, so they keep out of sight under it.
+    protected override void Update()
+    {
+        bool covered = PopupLevel?.BlockTurns == true;
+        Cover(trajectory, covered);
+        Cover(ghostTrajectory, covered);
+        Cover(correctTrajectory, covered);
+    }
+
+    private static void Cover(Trajectory? line, bool covered)
+    {
+        if (line.Exists())
+            line!.covered = covered;
     }
 
     protected override void OnEnable()

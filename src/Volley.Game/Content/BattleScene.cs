@@ -158,9 +158,11 @@ public static class BattleScene
         player.maxPower = settings.PlayerMaxPower;
         player.targetsLayers = PhysicsLayers.Mask(PhysicsLayers.Targets);
         player.groundLayers = PhysicsLayers.Mask(PhysicsLayers.Ground, PhysicsLayers.Default);
-        player.trajectory = BuildTrajectory(side, "AimPath", Color.White);
-        player.ghostTrajectory = BuildTrajectory(side, "LastShotPath", new Color(1f, 1f, 1f, 0.35f));
-        player.correctTrajectory = BuildTrajectory(side, "HintPath", Color.FromHex("#8FE388"));
+        var looks = settings.AimPaths;
+        player.trajectory = BuildTrajectory(side, "AimPath", looks.Aim, DotStyle.Solid, player.groundLayers);
+        // The last shot's path is drawn in hollow rings, so it never passes for the aim.
+        player.ghostTrajectory = BuildTrajectory(side, "LastShotPath", looks.LastShot, DotStyle.Hollow, player.groundLayers);
+        player.correctTrajectory = BuildTrajectory(side, "HintPath", looks.Hint, DotStyle.Solid, player.groundLayers);
         return player;
     }
 
@@ -173,11 +175,17 @@ public static class BattleScene
         GetBombSFX = SoundLibrary.MetalClang,
     };
 
-    private static Trajectory BuildTrajectory(SceneObject side, string name, Color color)
+    private static Trajectory BuildTrajectory(SceneObject side, string name, AimPathLook look, DotStyle style, int groundLayers)
     {
         var obj = new SceneObject(name, side.Transform, active: false);
         var trajectory = obj.AddComponent<Trajectory>();
-        trajectory.color = color;
+        trajectory.color = look.Color;
+        trajectory.style = style;
+        trajectory.spritesAlpha = look.Alpha;
+        trajectory.spriteScale = look.DotScale;
+        trajectory.transparencyCurve = TrajectoryCurve.Linear(0f, look.FarFade);
+        trajectory.groundLayers = groundLayers;
+        trajectory.landingScale = look.LandingScale;
         obj.SetActive(true);
         return trajectory;
     }

@@ -45,6 +45,9 @@ public sealed record BattleSceneSettings
     /// <summary>The sound manager and the music.</summary>
     public bool WithSound { get; init; } = true;
 
+    /// <summary>The looks of the aiming paths.</summary>
+    public AimPathsSettings AimPaths { get; init; } = AimPathsSettings.Default;
+
     public static BattleSceneSettings From(GameContent content)
     {
         ArgumentNullException.ThrowIfNull(content);
@@ -56,6 +59,7 @@ public sealed record BattleSceneSettings
             PlayerUnitMaterial = content.PlayerUnitMaterial,
             EnemyUnitMaterial = content.EnemyUnitMaterial,
             BombArrow = content.BombArrowTemplate,
+            AimPaths = content.AimPaths,
         };
     }
 }

@@ -122,13 +122,15 @@ public static class CastleTemplateBuilder
 
     private static void AddStoneTowerLook(Transform module, Vector3 size)
     {
+        // The bricks end at the module's sides, so they never show inside the module next to it.
         float radius = MathF.Min(size.X, size.Z) * 0.5f;
+        var bricks = BuildingTemplates.CreateTowerWithin("Brick Tower", radius, size.Y, CastleMaterials.Stone);
+        bricks.Transform.SetParent(module, worldPositionStays: false);
+        float ring = radius - bricks.GetComponent<BricksPattern>()!.OutwardReach;
         var core = new SceneObject("Core", module);
         core.Transform.LocalPosition = new Vector3(0f, size.Y * 0.5f, 0f);
-        core.AddComponent<MeshFilter>().Mesh = MeshFactory.CreateCylinder(radius * 0.96f, size.Y, 20, "Tower Core");
+        core.AddComponent<MeshFilter>().Mesh = MeshFactory.CreateCylinder(ring * 0.96f, size.Y, 20, "Tower Core");
         core.AddComponent<MeshRenderer>().Material = CastleMaterials.Stone;
-        var bricks = BuildingTemplates.CreateTower("Brick Tower", radius, size.Y, CastleMaterials.Stone);
-        bricks.Transform.SetParent(module, worldPositionStays: false);
         AddBox(module, "Top", new Vector3(size.X, TopSlabThickness, size.Z), new Vector3(0f, size.Y - TopSlabThickness * 0.5f, 0f), CastleMaterials.StoneTop);
     }
 

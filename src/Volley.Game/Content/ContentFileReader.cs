@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Volley.Engine.Rendering;
 
 namespace Volley.Content;
 
@@ -127,6 +128,21 @@ public sealed class ContentFileReader
         if (text.Length > maxLength)
             return Wrong(at, what, field, fallback ?? string.Empty);
         return text;
+    }
+
+    /// <summary>Colour field <paramref name="name"/> written "#RRGGBB" or "#RRGGBBAA"; <paramref name="fallback"/> when it is left out or bad.</summary>
+    public Color Colour(JsonElement value, string place, string name, Color fallback)
+    {
+        if (value.ValueKind == JsonValueKind.Object && !value.TryGetProperty(name, out _))
+            return fallback;
+        int before = Reported;
+        string hex = Text(value, place, name, string.Empty);
+        if (Reported != before)
+            return fallback;
+        if (hex.Length is 7 or 9 && hex[0] == '#' && !hex.AsSpan(1).ContainsAnyExcept("0123456789abcdefABCDEF"))
+            return Color.FromHex(hex);
+        Report(ContentPlace.Field(place, name), $"must be a colour \"#RRGGBB\" or \"#RRGGBBAA\", not \"{hex}\"");
+        return fallback;
     }
 
     /// <summary>Whole-number field <paramref name="name"/> in <paramref name="range"/>; a null <paramref name="fallback"/> makes it required.</summary>

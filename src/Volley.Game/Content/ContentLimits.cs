@@ -46,6 +46,12 @@ public static class ContentLimits
     public static readonly ContentRange<int> ChestMaxArrows = new(1, 1000);
     public static readonly ContentRange<double> ChestSize = new(0.3, 5);
 
+    // aim/paths.json
+    public static readonly ContentRange<double> AimPathAlpha = new(0.05, 1);
+    public static readonly ContentRange<double> AimPathDotScale = new(1, 40);
+    public static readonly ContentRange<double> AimPathFarFade = new(0, 1);
+    public static readonly ContentRange<double> AimPathLandingScale = new(0, 60);
+
     /// <summary>A balloon holds up one of the castle's modules by its index, or floats free at −1.</summary>
     public static readonly ContentRange<int> PropModule = new(-1, ModulesPerCastle.Max - 1);
 }

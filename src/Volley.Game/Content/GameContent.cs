@@ -49,6 +49,9 @@ public sealed class GameContent
     /// <summary>What the reward chest is made of.</summary>
     public ChestSettings Chest { get; private set; } = ChestSettings.Default;
 
+    /// <summary>The looks of the aiming paths.</summary>
+    public AimPathsSettings AimPaths { get; private set; } = AimPathsSettings.Default;
+
     /// <summary>The reward chest the enemy castle may carry.</summary>
     public Chest ChestTemplate { get; private set; } = null!;
 
@@ -115,6 +118,8 @@ public sealed class GameContent
 
         if (files.Ads is { } ads)
             Ads = AdsContentLoader.Load(ads, Problems);
+        if (files.AimPaths is { } aimPaths)
+            AimPaths = AimPathsContentLoader.Load(aimPaths, Problems);
 
         if (files.Levels is { } levels && files.LevelTypes is { } types)
             Levels = LevelContentLoader.Load(levels, types, Catalog, Problems);

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Engine.Dynamics;
 using Volley.Engine.Rendering;
 using Volley.Engine.Scenes;
 
 namespace Volley.Projectiles;
 
 /// <summary>
-/// Draws a <see cref="ProjectilePath"/> as a line of dots that crawl outward along it. The dots are a pool
-/// of billboards made at creation under this object; shown and hidden by activating this object.
+/// Draws a <see cref="ProjectilePath"/> as a line of dots that crawl outward along it, up to where the path
+/// meets the ground, which a ring marks. The dots are a pool of billboards made at creation under this
+/// object; shown and hidden by activating this object, and kept out of sight while <see cref="covered"/>.
 /// </summary>
 public sealed class Trajectory : Behaviour
 {
@@ -45,6 +47,30 @@ public sealed class Trajectory : Behaviour
 
     /// <summary>Size factor along the line.</summary>
     public TrajectoryCurve sizeCurve = TrajectoryCurve.Linear(1f, 0.4f);
+
+    /// <summary>The look of the plain dots (when there is no <see cref="dotTemplate"/>).</summary>
+    public DotStyle style = DotStyle.Solid;
+
+    /// <summary>Layers the line ends on, its landing marked; 0 draws the whole line and marks nothing.</summary>
+    public int groundLayers;
+
+    /// <summary>Scale of the landing mark (the dots' scale is <see cref="spriteScale"/>); 0 marks no landing.</summary>
+    public float landingScale = 9f;
+
+    /// <summary>Path time between the points the landing is looked for between.</summary>
+    public float landingSearchStep = 0.1f;
+
+    /// <summary>Something is drawn over the battle (a popup): the line keeps its path but shows nothing.</summary>
+    [NotCloned]
+    public bool covered;
+
+    [NotCloned]
+    public Billboard? landingMark;
+
+    // The aim path is one object relaunched on every drag, so the landing is found again whenever its launch changes.
+    private (Vector3 Start, float Angle, float Speed, float HeightDiff, float Direction)? landingLaunch;
+    private float landingTime = float.PositiveInfinity;
+    private Vector3 landingPoint;
 
     /// <summary>The dot pool.</summary>
     [NotCloned]
@@ -103,16 +129,60 @@ public sealed class Trajectory : Behaviour
         return phase < 0 ? phase + step : phase;
     }
 
+    /// <summary>
+    /// Path time at which <paramref name="linePath"/> first meets <see cref="groundLayers"/> within the drawn
+    /// line and where; false (time infinite) when it does not, or no ground layers are set.
+    /// </summary>
+    public bool FindLanding(ProjectilePath linePath, out float time, out Vector3 point)
+    {
+        ArgumentNullException.ThrowIfNull(linePath);
+        time = float.PositiveInfinity;
+        point = default;
+        if (groundLayers == 0 || !(landingSearchStep > 0f))
+            return false;
+        float end = LineStartTime + drawTime + step;
+        var previous = linePath.Evaluate(0f);
+        for (float t = landingSearchStep; t <= end; t += landingSearchStep)
+        {
+            var next = linePath.Evaluate(t);
+            var ahead = next - previous;
+            float length = ahead.Length();
+            if (length > 0f && Physics.Raycast(previous, ahead / length, out var hit, length, groundLayers, QueryTriggers.Ignore))
+            {
+                time = t - landingSearchStep + hit.Distance / length * landingSearchStep;
+                point = hit.Point;
+                return true;
+            }
+
+            previous = next;
+        }
+
+        return false;
+    }
+
     protected override void Awake()
     {
         sprites.Clear();
         for (int i = 0; i < dotsCount; i++)
             sprites.Add(CreateDot(i));
+        landingMark = CreateLandingMark();
     }
 
     protected override void LateUpdate()
     {
-        int shown = path is null ? 0 : Math.Min(LineDotCount, sprites.Count);
+        var linePath = covered ? null : path;
+        if (linePath is not null)
+        {
+            var launch = (linePath.StartPoint, linePath.Angle, linePath.Speed, linePath.HeightDiff, linePath.Direction);
+            if (landingLaunch != launch)
+            {
+                FindLanding(linePath, out landingTime, out landingPoint);
+                landingLaunch = launch;
+            }
+        }
+
+        ShowLandingMark(linePath is not null && float.IsFinite(landingTime) && landingScale > 0f);
+        int shown = linePath is null ? 0 : Math.Min(LineDotCount, sprites.Count);
         float time = Time.GameTime;
         for (int i = 0; i < sprites.Count; i++)
         {
@@ -125,7 +195,13 @@ public sealed class Trajectory : Behaviour
                 continue;
             }
 
-            var dot = GetDot(path!, i, time);
+            var dot = GetDot(linePath!, i, time);
+            if (dot.PathTime > landingTime)
+            {
+                sprite.SceneObject.SetActive(false);
+                continue;
+            }
+
             var t = sprite.Transform;
             t.Position = dot.Position;
             t.LocalScale = new Vector3(dot.Scale);
@@ -145,7 +221,7 @@ public sealed class Trajectory : Behaviour
         {
             var obj = new SceneObject("Dot", Transform, active: false);
             sprite = obj.AddComponent<Billboard>();
-            sprite.Texture = DotSprite.Texture;
+            sprite.Texture = DotSprite.For(style);
             sprite.Material = DotSprite.Material;
             sprite.Size = new Vector2(DotSprite.Size);
         }
@@ -153,5 +229,33 @@ public sealed class Trajectory : Behaviour
         sprite.SceneObject.Name = FormattableString.Invariant($"Dot {index}");
         sprite.SceneObject.SetActive(false);
         return sprite;
+    }
+
+    private void ShowLandingMark(bool show)
+    {
+        if (!landingMark.Exists())
+            return;
+        if (show)
+        {
+            landingMark!.Transform.Position = LandingMarkPosition(landingPoint);
+            landingMark.Transform.LocalScale = new Vector3(landingScale);
+            landingMark.Color = color.WithAlpha(spritesAlpha);
+        }
+
+        landingMark!.SceneObject.SetActive(show);
+    }
+
+    /// <summary>Where the ring for a landing at <paramref name="point"/> is drawn: toward the viewer like the dots, and standing on the spot rather than half sunk into the ground.</summary>
+    public Vector3 LandingMarkPosition(Vector3 point) =>
+        point + new Vector3(0f, DotSprite.Size * landingScale * 0.5f, -stepForward);
+
+    private Billboard CreateLandingMark()
+    {
+        var obj = new SceneObject("Landing", Transform, active: false);
+        var mark = obj.AddComponent<Billboard>();
+        mark.Texture = DotSprite.Landing;
+        mark.Material = DotSprite.Material;
+        mark.Size = new Vector2(DotSprite.Size);
+        return mark;
     }
 }

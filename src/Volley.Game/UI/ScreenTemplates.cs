@@ -199,9 +199,9 @@ public static class ScreenTemplates
         var widget = Node("Aim Readout", parent, MiddleLeft, new Vector2(200f, -60f), new Vector2(300f, 260f));
         var w = widget.Transform;
         Panel("Background", w, Center, new Vector2(0f, -35f), new Vector2(300f, 190f), PanelDark, 28f);
-        Icon("Angle Icon", w, SpriteShape.Arrow, Center, new Vector2(-95f, -80f), 52f, Color.White);
+        Icon("Angle Icon", w, AimReadoutPictures.Angle, Center, new Vector2(-95f, -80f), 56f, Color.White);
         var angle = Label("Angle", w, "0°", 58f, Center, new Vector2(35f, -80f), new Vector2(190f, 70f));
-        Icon("Power Icon", w, SpriteShape.Star, Center, new Vector2(-95f, 10f), 52f, Gold);
+        Icon("Power Icon", w, AimReadoutPictures.Power, Center, new Vector2(-95f, 10f), 56f, Gold);
         var power = Label("Power", w, "0%", 58f, Center, new Vector2(35f, 10f), new Vector2(190f, 70f));
 
         var previous = Panel("Previous Shot", w, Center, new Vector2(0f, 100f), new Vector2(300f, 60f), PanelDeep, 22f).Transform;

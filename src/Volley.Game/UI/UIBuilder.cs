@@ -75,10 +75,14 @@ public static class UIBuilder
     }
 
     /// <summary>A pictogram drawn in code (coin, arrow, star, play…).</summary>
-    public static Image Icon(string name, Transform parent, SpriteShape shape, Vector2 anchor, Vector2 offset, float size, Color color)
+    public static Image Icon(string name, Transform parent, SpriteShape shape, Vector2 anchor, Vector2 offset, float size, Color color) =>
+        Icon(name, parent, Sprite.Icon(shape), anchor, offset, size, color);
+
+    /// <summary>A square picture tinted <paramref name="color"/> that lets presses through.</summary>
+    public static Image Icon(string name, Transform parent, Sprite sprite, Vector2 anchor, Vector2 offset, float size, Color color)
     {
         var image = Node(name, parent, anchor, offset, new Vector2(size)).SceneObject.AddComponent<Image>();
-        image.Sprite = Sprite.Icon(shape);
+        image.Sprite = sprite;
         image.Color = color;
         image.RaycastTarget = false;
         return image;

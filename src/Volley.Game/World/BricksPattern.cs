@@ -24,6 +24,28 @@ public class BricksPattern : BuildingPattern
     /// <summary>Horizontal shift of each row, in brick widths, relative to the row below.</summary>
     public float brickOffsetPerY = 0.25f;
 
+    /// <summary>
+    /// Bricks are laid this far inside the surface, so that a building can end at the surface itself. It does
+    /// not change how many bricks the surface takes.
+    /// </summary>
+    public float sink;
+
+    /// <summary>
+    /// Farthest any part of a brick can lie from its centre, whatever its random turn and scale: half the
+    /// diagonal of the largest brick across the surface.
+    /// </summary>
+    public float BrickReach
+    {
+        get
+        {
+            float grown = 1f + Math.Max(brickRandomScale, 0f);
+            return 0.5f * grown * MathF.Sqrt(brickBaseSize.X * brickBaseSize.X + brickBaseSize.Z * brickBaseSize.Z);
+        }
+    }
+
+    /// <summary>Farthest a brick can stand out of the surface it is laid on.</summary>
+    public float OutwardReach => brickBaseSize.Z * 0.5f + BrickReach;
+
     protected override void BuildMeshImplementation(MeshSurface surface, BuildingMesh mesh, List<BuildingBlock> blocks)
     {
         var area = surface.Area;
@@ -46,6 +68,9 @@ public class BricksPattern : BuildingPattern
 
         var random = Host.Random;
         var halfSize = brickBaseSize * 0.5f;
+        // On an open surface a staggered or enlarged brick must not reach past either end, where the
+        // neighbouring building begins: its centre is kept one brick reach in from both ends.
+        float endMargin = surface.ClosesAround ? 0f : BrickReach / area.X;
         for (int i = 0; i < columns; i++)
         {
             for (int j = 0; j < rows; j++)
@@ -53,11 +78,15 @@ public class BricksPattern : BuildingPattern
                 float shift = brickOffsetPerY * j / columns % 1f;
                 float x = ((float)i / columns + shift) % 1f;
                 float y = (float)j / rows;
+                float centreX = x + halfSize.X / area.X;
+                if (!surface.ClosesAround)
+                    centreX = endMargin < 0.5f ? Math.Clamp(centreX, endMargin, 1f - endMargin) : 0.5f;
 
-                var centre = surface.GetPointOnSurface(x, y) + halfSize;
+                // The brick's own frame on the surface: x along it, y up, z out of it.
+                var lay = Rotations.LookRotation(surface.GetNormal(centreX, y), Vector3.UnitY);
+                var centre = surface.GetPointOnSurface(centreX, y) + Vector3.Transform(new Vector3(0f, halfSize.Y, halfSize.Z - sink), lay);
                 float r = random.Range(-brickRandomRotation, brickRandomRotation);
-                var rotation = Rotations.LookRotation(surface.GetNormal(x, y), Vector3.UnitY)
-                    * Quaternion.CreateFromAxisAngle(Vector3.UnitY, r * (MathF.PI / 180f));
+                var rotation = lay * Quaternion.CreateFromAxisAngle(Vector3.UnitY, r * (MathF.PI / 180f));
                 float s = random.Range(1f, 1f + brickRandomScale);
                 var size = brickBaseSize * s;
 

@@ -21,6 +21,18 @@ public static class BuildingTemplates
         return template;
     }
 
+    /// <summary>
+    /// A round tower whose bricks stay within <paramref name="outerRadius"/> of its axis: they are sunk into the
+    /// surface by as far as they could stand out of it (the same bricks as <see cref="CreateTower"/> lays).
+    /// </summary>
+    public static SceneObject CreateTowerWithin(string name, float outerRadius, float height, Material material)
+    {
+        var template = CreateTower(name, outerRadius, height, material);
+        var pattern = template.GetComponent<BricksPattern>()!;
+        pattern.sink = pattern.OutwardReach;
+        return template;
+    }
+
     /// <summary>A flat wall facing +Z, from the template's origin along +X and up.</summary>
     public static SceneObject CreateWall(string name, float width, float height, Material material)
     {

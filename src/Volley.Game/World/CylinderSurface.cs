@@ -19,6 +19,8 @@ public class CylinderSurface : MeshSurface
 
     public override Vector3 GetNormal(float x, float y) => Direction(x);
 
+    public override bool ClosesAround => true;
+
     private static Vector3 Direction(float x)
     {
         float a = x * 360f * (MathF.PI / 180f);

@@ -16,4 +16,7 @@ public abstract class MeshSurface : Component
 
     /// <summary>The outward direction at surface coordinates (x, y).</summary>
     public abstract Vector3 GetNormal(float x, float y);
+
+    /// <summary>True when x runs once around and meets itself (a tower's side); false when x = 0 and x = 1 are open ends.</summary>
+    public virtual bool ClosesAround => false;
 }

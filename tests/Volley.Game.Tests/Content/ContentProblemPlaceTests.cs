@@ -13,6 +13,7 @@ public sealed class ContentProblemPlaceTests
     private const string Types = LevelTypeContentLoader.LevelTypesFile;
     private const string Castles = CastleContentLoader.CastlesFile;
     private const string Ads = AdsContentLoader.AdsFile;
+    private const string AimPaths = AimPathsContentLoader.AimPathsFile;
 
     public static TheoryData<string, string, string, string, string> BadValues => new()
     {
@@ -53,6 +54,12 @@ public sealed class ContentProblemPlaceTests
         { Ads, "fullScreenCooldown", "-1", "fullScreenCooldown", "must be a number from 0 to 3600, not -1" },
         { Ads, "interstitialCooldown", "\"30\"", "interstitialCooldown", "must be a number from 0 to 3600, not \"30\"" },
         { Ads, "desktopBreakSeconds", "0", "desktopBreakSeconds", "must be a number from 1 to 60, not 0" },
+        { AimPaths, "aim", "null", "aim", "must be an object { … }, not null" },
+        { AimPaths, "lastShot.alpha", "0", "lastShot.alpha", "must be a number from 0.05 to 1, not 0" },
+        { AimPaths, "aim.dotScale", "100", "aim.dotScale", "must be a number from 1 to 40, not 100" },
+        { AimPaths, "hint.farFade", "1.5", "hint.farFade", "must be a number from 0 to 1, not 1.5" },
+        { AimPaths, "aim.landingScale", "-1", "aim.landingScale", "must be a number from 0 to 60, not -1" },
+        { AimPaths, "aim.color", "\"white\"", "aim.color", "must be a colour \"#RRGGBB\" or \"#RRGGBBAA\", not \"white\"" },
     };
 
     [Theory]
@@ -73,6 +80,7 @@ public sealed class ContentProblemPlaceTests
         { Castles, "enemy[0].modules[0].colums", "3" },
         { Types, "gold.colour", "\"#FFFFFF\"" },
         { Ads, "fullScreenCooldwn", "5" },
+        { AimPaths, "aim.colour", "\"#FFFFFF\"" },
     };
 
     [Theory]

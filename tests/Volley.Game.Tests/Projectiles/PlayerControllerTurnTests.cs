@@ -131,6 +131,38 @@ public class PlayerControllerTurnTests
         Assert.Equal(2, shots.Count);
     }
 
+    private sealed class HeldTurns : Volley.UI.IPopupLevel
+    {
+        public bool BlockTurns { get; set; }
+
+        public int CountAdBombs { get; set; }
+    }
+
+    [Fact]
+    public void A_popup_holding_the_turns_covers_the_aim_and_the_last_shots_path_until_it_closes()
+    {
+        using var host = TestHosts.New();
+        var side = PlayerControllerFixtures.Side();
+        var popups = new HeldTurns();
+        side.PopupLevel = popups;
+        PlayerControllerFixtures.Shoot(side, Start, new Vector2(400f, 100f));
+        side.Enabled = false;
+        side.Enabled = true;
+        side.OnBeginDrag(Start);
+        side.OnDrag(Start + new Vector2(300f, 100f));
+        Trajectory[] lines = [side.trajectory!, side.ghostTrajectory!];
+
+        popups.BlockTurns = true;
+        host.Step(0.02f);
+        Assert.All(lines, line => Assert.True(line.covered && line.SceneObject.ActiveSelf && line.path is not null));
+        Assert.All(lines, line => Assert.DoesNotContain(line.sprites, s => s.SceneObject.ActiveSelf));
+
+        popups.BlockTurns = false;
+        host.Step(0.02f);
+        Assert.All(lines, line => Assert.False(line.covered));
+        Assert.All(lines, line => Assert.Contains(line.sprites, s => s.SceneObject.ActiveSelf));
+    }
+
     [Fact]
     public void Rebuilding_the_aim_after_a_bomb_puts_the_bomb_arrow_in_the_armed_hand_and_keeps_the_aim()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Engine.Dynamics;
 using Volley.Engine.Rendering;
 using Volley.Engine.Scenes;
 using Volley.Game.Tests.App;
@@ -30,7 +31,8 @@ public class TrajectoryTests
         var trajectory = Create();
 
         Assert.Equal(100, trajectory.sprites.Count);
-        Assert.Equal(100, trajectory.Transform.ChildCount);
+        // The pool and the landing mark.
+        Assert.Equal(101, trajectory.Transform.ChildCount);
         Assert.All(trajectory.sprites, s =>
         {
             Assert.Same(trajectory.Transform, s.Transform.Parent);
@@ -39,6 +41,128 @@ public class TrajectoryTests
             Assert.Same(trajectory.sprites[0].Material, s.Material);
         });
         Assert.NotNull(trajectory.sprites[0].Material);
+    }
+
+    /// <summary>A block of ground whose flat top at y = 10 the test path comes down on at path time ≈ 2.57, x ≈ 33.</summary>
+    private static void GroundBlock()
+    {
+        var ground = new SceneObject("Ground") { Layer = PhysicsLayers.Ground };
+        ground.Transform.Position = new Vector3(40f, 5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(20f, 10f, 20f);
+    }
+
+    [Fact]
+    public void A_line_ends_where_its_path_comes_down_on_the_ground_and_a_ring_marks_the_spot()
+    {
+        using var host = TestHosts.New();
+        GroundBlock();
+        var trajectory = Create(t => t.groundLayers = PhysicsLayers.Mask(PhysicsLayers.Ground));
+
+        trajectory.Draw(Path);
+        host.Step(0.35f);
+
+        Assert.True(trajectory.FindLanding(Path, out float landing, out var point));
+        Assert.Equal(2.57f, landing, 0.02f);
+        PathAssert.Close(Path.Evaluate(landing), point, 0.05f);
+        Assert.Equal(10f, point.Y, 0.01f);
+        var shown = trajectory.sprites.Where(s => s.SceneObject.ActiveSelf).ToList();
+        Assert.InRange(shown.Count, 10, 14);
+        Assert.All(shown, s => Assert.True(s.Transform.Position.X <= point.X + 0.01f, $"a dot past the landing at {s.Transform.Position}"));
+        Assert.True(trajectory.landingMark!.SceneObject.ActiveSelf);
+        // Toward the viewer like the dots, lifted by half the ring so it stands on the spot.
+        PathAssert.Close(point + new Vector3(0f, DotSprite.Size * trajectory.landingScale / 2f, -trajectory.stepForward), trajectory.landingMark.Transform.Position, 1e-4f);
+    }
+
+    [Fact]
+    public void A_path_relaunched_in_place_moves_its_landing_mark()
+    {
+        using var host = TestHosts.New();
+        GroundBlock();
+        var trajectory = Create(t => t.groundLayers = PhysicsLayers.Mask(PhysicsLayers.Ground));
+        var path = new ProjectilePath(50f, 20f, new Vector3(0, 3, 0), 0f);
+        trajectory.Draw(path);
+        host.Step(0.1f);
+        var first = trajectory.landingMark!.Transform.Position;
+
+        // The aim drags on: the same path object, launched harder.
+        path.Relaunch(0f, 50f, 21f, new Vector3(0, 3, 0), 1f);
+        host.Step(0.1f);
+
+        Assert.True(trajectory.FindLanding(path, out _, out var point));
+        Assert.True(point.X > first.X + 0.5f);
+        PathAssert.Close(trajectory.LandingMarkPosition(point), trajectory.landingMark.Transform.Position, 1e-4f);
+    }
+
+    [Fact]
+    public void Without_ground_layers_or_with_no_landing_scale_nothing_is_marked()
+    {
+        using var host = TestHosts.New();
+        GroundBlock();
+        var unmarked = Create();
+        var ringless = Create(t => (t.groundLayers, t.landingScale) = (PhysicsLayers.Mask(PhysicsLayers.Ground), 0f));
+
+        unmarked.Draw(Path);
+        ringless.Draw(Path);
+        host.Step(0.35f);
+
+        Assert.False(unmarked.FindLanding(Path, out float never, out _));
+        Assert.Equal(float.PositiveInfinity, never);
+        Assert.Equal(15, ActiveDots(unmarked));
+        Assert.InRange(ActiveDots(ringless), 10, 14);
+        Assert.All([unmarked, ringless], t => Assert.False(t.landingMark!.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_covered_line_shows_nothing_and_comes_back_with_its_path_when_uncovered()
+    {
+        using var host = TestHosts.New();
+        GroundBlock();
+        var trajectory = Create(t => t.groundLayers = PhysicsLayers.Mask(PhysicsLayers.Ground));
+        trajectory.Draw(Path);
+        host.Step(0.35f);
+        int before = ActiveDots(trajectory);
+
+        trajectory.covered = true;
+        host.Step(0.1f);
+        Assert.Equal(0, ActiveDots(trajectory));
+        Assert.False(trajectory.landingMark!.SceneObject.ActiveSelf);
+
+        trajectory.covered = false;
+        host.Step(0.1f);
+        Assert.True(before > 0);
+        Assert.InRange(ActiveDots(trajectory), before - 1, before + 1);
+        Assert.True(trajectory.landingMark.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(DotStyle.Solid)]
+    [InlineData(DotStyle.Hollow)]
+    public void A_line_draws_its_plain_dots_in_its_style_and_its_landing_in_the_ring(DotStyle style)
+    {
+        using var host = TestHosts.New();
+
+        var trajectory = Create(t => t.style = style);
+
+        Assert.All(trajectory.sprites, s => Assert.Same(DotSprite.For(style), s.Texture));
+        Assert.Same(DotSprite.Landing, trajectory.landingMark!.Texture);
+        Assert.NotSame(DotSprite.Solid, DotSprite.Hollow);
+    }
+
+    [Theory]
+    [InlineData(DotStyle.Solid)]
+    [InlineData(DotStyle.Hollow)]
+    public void Plain_dots_are_light_inside_a_dark_outline_and_hollow_ones_empty_in_the_middle(DotStyle style)
+    {
+        var texture = DotSprite.For(style);
+        int size = texture.Width;
+        int Pixel(int x, int y, int channel) => texture.Pixels[(y * size + x) * 4 + channel];
+        int middle = size / 2;
+        // Walk from the middle to the rim along a row: the last opaque texels are dark, the light band inside them.
+        var row = Enumerable.Range(middle, size - middle).Select(x => (Alpha: Pixel(x, middle, 3), Shade: Pixel(x, middle, 0))).ToArray();
+        var opaque = row.Where(p => p.Alpha == 255).ToArray();
+        Assert.True(opaque[^1].Shade < 80, "the outline is dark");
+        Assert.Contains(opaque, p => p.Shade == 255);
+        Assert.Equal(style == DotStyle.Hollow ? 0 : 255, row[0].Alpha);
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public class BricksPatternTests
     }
 
     [Fact]
-    public void Rows_are_staggered_by_a_quarter_brick_and_laid_column_by_column()
+    public void Rows_are_staggered_by_a_quarter_brick_laid_column_by_column_and_kept_inside_the_walls_ends()
     {
         using var host = new GameHost();
         var surface = BrickFixtures.Wall(1f, 1f);
@@ -56,12 +56,15 @@ public class BricksPatternTests
 
         var blocks = BrickFixtures.Regular(pattern).BuildMesh(surface, mesh);
 
-        // Surface x of the rows: 0, 0.125, 0.25 in the first column, half a wall further in the second.
-        float[] xs = { 0f, 0.125f, 0.25f, 0.5f, 0.625f, 0.75f };
+        // Left edges of the rows at 0, 0.125, 0.25 in the first column, half a wall further in the second;
+        // a brick that would stick out past an end (the second column's upper rows wrap to 1.125 and beyond)
+        // is pulled back to end one brick reach inside it.
+        float reach = pattern.BrickReach;
+        float[] xs = { reach, 0.375f, 0.5f, 1f - reach, 1f - reach, 1f - reach };
         float[] ys = { 0f, 1f / 3f, 2f / 3f, 0f, 1f / 3f, 2f / 3f };
         for (int k = 0; k < blocks.Count; k++)
         {
-            VectorAssert.Close(new Vector3(xs[k], ys[k], 0f) + BaseSize / 2f, blocks[k].bounds.Center);
+            VectorAssert.Close(new Vector3(xs[k], ys[k] + BaseSize.Y / 2f, BaseSize.Z / 2f), blocks[k].bounds.Center);
             VectorAssert.Close(BaseSize, blocks[k].bounds.Size);
             var corners = mesh.Vertices.GetRange(blocks[k].startVertex, 24);
             VectorAssert.Close(blocks[k].bounds.Min, corners.Aggregate(Vector3.Min));
@@ -69,8 +72,24 @@ public class BricksPatternTests
         }
     }
 
+    [Theory]
+    [InlineData(1.2f)]
+    [InlineData(3.1f)]
+    [InlineData(0.7f)] // one column, hardly wider than the largest brick
+    public void Turned_and_enlarged_bricks_never_reach_past_the_ends_of_a_wall(float width)
+    {
+        using var host = new GameHost();
+        var surface = BrickFixtures.Wall(width, 1.5f);
+        var (pattern, mesh) = BrickFixtures.PatternOn(surface);
+
+        pattern.BuildMesh(surface, mesh);
+
+        Assert.NotEmpty(mesh.Vertices);
+        Assert.All(mesh.Vertices, v => Assert.InRange(v.X, -1e-4f, width + 1e-4f));
+    }
+
     [Fact]
-    public void Shifted_bricks_wrap_around_the_tower()
+    public void Shifted_bricks_wrap_around_the_tower_standing_on_the_ring()
     {
         using var host = new GameHost();
         var surface = BrickFixtures.Cylinder(1f, 3f);
@@ -78,9 +97,12 @@ public class BricksPatternTests
 
         var blocks = BrickFixtures.Regular(pattern).BuildMesh(surface, mesh);
 
-        // Column 11, row 9: 11/12 + 9 quarter bricks of 1/12 is past a full turn.
+        // Column 11, row 9: 11/12 + 9 quarter bricks of 1/12 is past a full turn; the brick's centre is
+        // half a brick on along the ring, lifted half its depth out of it.
         var last = blocks[^1];
-        VectorAssert.Close(surface.GetPointOnSurface(1.25f / 12f, 0.9f) + BaseSize / 2f, last.bounds.Center);
+        float centreX = 1.25f / 12f + BaseSize.X / 2f / surface.Area.X;
+        var expected = surface.GetPointOnSurface(centreX, 0.9f) + surface.GetNormal(centreX, 0.9f) * (BaseSize.Z / 2f) + new Vector3(0f, BaseSize.Y / 2f, 0f);
+        VectorAssert.Close(expected, last.bounds.Center);
     }
 
     [Fact]
@@ -110,8 +132,7 @@ public class BricksPatternTests
 
             var front = VectorAssert.FaceNormal(v[s], v[s + 1], v[s + 2]);
             VectorAssert.Close(Vector3.UnitY, VectorAssert.FaceNormal(v[s + 8], v[s + 9], v[s + 10]));
-            var point = block.bounds.Center - BaseSize / 2f;
-            var outward = Vector3.Normalize(new Vector3(point.X, 0f, point.Z));
+            var outward = Vector3.Normalize(new Vector3(block.bounds.Center.X, 0f, block.bounds.Center.Z));
             float turn = MathF.Acos(Math.Clamp(Vector3.Dot(front, outward), -1f, 1f)) * 180f / MathF.PI;
             Assert.InRange(turn, 0f, 10.01f);
             largestTurn = MathF.Max(largestTurn, turn);
