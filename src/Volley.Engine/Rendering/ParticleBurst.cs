@@ -51,6 +51,10 @@ public sealed class ParticleBurst : Behaviour
     /// <summary>Optional sprite; null draws soft squares of colour.</summary>
     public Texture? Texture;
 
+    /// <summary>Where the burst draws its randomness; null uses the host's seeded source. Looks-only effects give their own, so they never move a replayed simulation.</summary>
+    [NotCloned]
+    public GameRandom? Random;
+
     private Particle[] particles = Array.Empty<Particle>();
     private int alive;
     private bool played;
@@ -77,7 +81,7 @@ public sealed class ParticleBurst : Behaviour
         int n = Math.Max(0, Count);
         if (particles.Length < n)
             particles = new Particle[n];
-        var random = Host.Random;
+        var random = Random ?? Host.Random;
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         float cosSpread = MathF.Cos(Math.Clamp(Spread, 0f, 180f) * (MathF.PI / 180f));

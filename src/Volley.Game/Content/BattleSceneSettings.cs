@@ -2,6 +2,7 @@ using System.Numerics;
 using Volley.Engine.Rendering;
 using Volley.Features;
 using Volley.Levels;
+using Volley.Presentation.Effects;
 using Volley.Projectiles;
 
 namespace Volley.Content;
@@ -45,6 +46,9 @@ public sealed record BattleSceneSettings
     /// <summary>The sound manager and the music.</summary>
     public bool WithSound { get; init; } = true;
 
+    /// <summary>The arrows' hit effects, the shake by what was hit and the freeze on a kill; none for small test scenes.</summary>
+    public ImpactSettings Impacts { get; init; } = ImpactSettings.None;
+
     public static BattleSceneSettings From(GameContent content)
     {
         ArgumentNullException.ThrowIfNull(content);
@@ -56,6 +60,7 @@ public sealed record BattleSceneSettings
             PlayerUnitMaterial = content.PlayerUnitMaterial,
             EnemyUnitMaterial = content.EnemyUnitMaterial,
             BombArrow = content.BombArrowTemplate,
+            Impacts = content.Impacts,
         };
     }
 }

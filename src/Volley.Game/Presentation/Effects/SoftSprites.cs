@@ -2,7 +2,7 @@ using Volley.Engine.Rendering;
 
 namespace Volley.Presentation.Effects;
 
-/// <summary>White sprites made in code for effects, tinted by their particles: a glow, a ball of fire and a lumpy puff of smoke.</summary>
+/// <summary>White sprites made in code for effects, tinted by their particles: a glow, a ball of fire, a lumpy puff of smoke, a chip and a splinter.</summary>
 public static class SoftSprites
 {
     private const int Size = 64;
@@ -30,6 +30,23 @@ public static class SoftSprites
         float r = MathF.Sqrt(x * x + y * y) / edge;
         float a = Math.Clamp((1f - r) * 2.2f, 0f, 1f);
         return a * (0.75f + 0.25f * Math.Clamp(1f - r, 0f, 1f));
+    });
+
+    /// <summary>A hard-edged, lopsided shard: a chip of stone or a clod of earth.</summary>
+    public static Texture Chip { get; } = Paint("Chip", (x, y) =>
+    {
+        // Inside four uneven half-planes: a four-sided chip, not a disc.
+        float d = MathF.Max(MathF.Max(0.9f * x + 0.4f * y, -0.7f * x + 0.6f * y), MathF.Max(-0.5f * x - 0.8f * y, 0.6f * x - 0.75f * y));
+        return Math.Clamp((0.62f - d) * 12f, 0f, 1f);
+    });
+
+    /// <summary>A thin diagonal sliver: a splinter of wood.</summary>
+    public static Texture Splinter { get; } = Paint("Splinter", (x, y) =>
+    {
+        float across = MathF.Abs(x - y) * 0.7071f;
+        float along = MathF.Abs(x + y) * 0.7071f;
+        float width = 0.16f * (1f - along);
+        return Math.Clamp((width - across) * 20f, 0f, 1f) * (along < 0.95f ? 1f : 0f);
     });
 
     /// <summary>A white texture whose alpha is <paramref name="alpha"/> of the point in [−1, 1]².</summary>
