@@ -25,21 +25,15 @@ public static class ImpactTemplates
         return template;
     }
 
-    public static Texture TextureOf(ImpactSprite sprite) => sprite switch
-    {
-        ImpactSprite.Glow => SoftSprites.Glow,
-        ImpactSprite.Chip => SoftSprites.Chip,
-        ImpactSprite.Splinter => SoftSprites.Splinter,
-        _ => SoftSprites.Puff,
-    };
-
     private static ParticleBurst Spray(SceneObject parent, string name, float depth, ImpactBurst spray)
     {
         var holder = new SceneObject(name, parent.Transform);
         holder.Transform.LocalPosition = new Vector3(0f, 0f, depth);
         var burst = holder.AddComponent<ParticleBurst>();
         burst.PlayOnEnable = false;
-        burst.Texture = TextureOf(spray.Sprite);
+        // Every hit effect draws from the one sheet, so a volley's sprays join one run of the transparent pass.
+        burst.Texture = SoftSprites.ImpactSheet;
+        burst.UvRect = SoftSprites.UvOf(spray.Sprite);
         burst.Count = spray.Count;
         burst.Spread = spray.Spread;
         (burst.MinSpeed, burst.MaxSpeed) = (spray.MinSpeed, spray.MaxSpeed);
