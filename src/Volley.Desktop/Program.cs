@@ -21,8 +21,11 @@ public static class Program
     /// <summary>The game's arrows kept in flight over a bare field (<c>--arrows N</c>): the renderer's cost per arrow.</summary>
     public const string ArrowsSandbox = "arrows";
 
+    /// <summary>Arrows landing on ground, wood and stone close up, with their hit effects.</summary>
+    public const string ImpactsSandbox = "impacts";
+
     /// <summary>Every name --sandbox takes.</summary>
-    public static readonly IReadOnlyList<string> Sandboxes = [ShowcaseSandbox, BattleSandbox, ArrowsSandbox];
+    public static readonly IReadOnlyList<string> Sandboxes = [ShowcaseSandbox, BattleSandbox, ArrowsSandbox, ImpactsSandbox];
 
     public static int Main(string[] args)
     {
@@ -88,8 +91,8 @@ public static class Program
             return ExitCode.Setup;
         }
 
-        // The battle and arrow sandboxes never touch the player's progress.
-        if (options.Sandbox is BattleSandbox or ArrowsSandbox)
+        // The battle, arrow and impact sandboxes never touch the player's progress.
+        if (options.Sandbox is BattleSandbox or ArrowsSandbox or ImpactsSandbox)
         {
             using var throwAway = new InMemoryPreferenceStore();
             return Run(options, throwAway, mainStarted);
@@ -199,6 +202,11 @@ public static class Program
         {
             ArrowField.ArrowFieldScene.Register(host, options.Arrows);
             host.Scenes.LoadSceneNow(ArrowField.ArrowFieldScene.BuildIndex);
+        }
+        else if (options.Sandbox == ImpactsSandbox)
+        {
+            Impacts.ImpactsScene.Register(host);
+            host.Scenes.LoadSceneNow(Impacts.ImpactsScene.BuildIndex);
         }
         else if (options.Sandbox == BattleSandbox)
         {

@@ -51,6 +51,16 @@ public sealed class ParticleBurst : Behaviour
     /// <summary>Optional sprite; null draws soft squares of colour.</summary>
     public Texture? Texture;
 
+    /// <summary>
+    /// The part of <see cref="Texture"/> each particle shows, as (left, top, width, height) in texture coordinates:
+    /// sprites of one sheet share a texture, so their particles draw in one run.
+    /// </summary>
+    public Vector4 UvRect = new(0f, 0f, 1f, 1f);
+
+    /// <summary>Where the burst draws its randomness; null uses the host's seeded source. Looks-only effects give their own, so they never move a replayed simulation.</summary>
+    [NotCloned]
+    public GameRandom? Random;
+
     private Particle[] particles = Array.Empty<Particle>();
     private int alive;
     private bool played;
@@ -77,7 +87,7 @@ public sealed class ParticleBurst : Behaviour
         int n = Math.Max(0, Count);
         if (particles.Length < n)
             particles = new Particle[n];
-        var random = Host.Random;
+        var random = Random ?? Host.Random;
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         float cosSpread = MathF.Cos(Math.Clamp(Spread, 0f, 180f) * (MathF.PI / 180f));

@@ -89,7 +89,7 @@ public sealed class TransparentGeometry
             float half = burst.SizeAt(p) * 0.5f;
             if (half <= 0)
                 continue;
-            Quad(burst.Texture, p.Position, view.Right * half, view.Up * half, Fogged(burst.ColorAt(p), p.Position));
+            Quad(burst.Texture, p.Position, view.Right * half, view.Up * half, Fogged(burst.ColorAt(p), p.Position), burst.UvRect);
         }
     }
 
@@ -134,14 +134,19 @@ public sealed class TransparentGeometry
         return length > 1e-6f ? side / length : Vector3.UnitY;
     }
 
-    private void Quad(Texture? texture, Vector3 centre, Vector3 right, Vector3 up, Color color)
+    private void Quad(Texture? texture, Vector3 centre, Vector3 right, Vector3 up, Color color) =>
+        Quad(texture, centre, right, up, color, new Vector4(0f, 0f, 1f, 1f));
+
+    /// <param name="uv">The part of the texture shown: left, top, width, height.</param>
+    private void Quad(Texture? texture, Vector3 centre, Vector3 right, Vector3 up, Color color, Vector4 uv)
     {
         uint c = TransparentVertex.Pack(color);
         var quad = NextQuad(texture);
-        quad[0] = new TransparentVertex { Position = centre - right - up, TexCoord = new Vector2(0, 1), Color = c };
-        quad[1] = new TransparentVertex { Position = centre + right - up, TexCoord = new Vector2(1, 1), Color = c };
-        quad[2] = new TransparentVertex { Position = centre + right + up, TexCoord = new Vector2(1, 0), Color = c };
-        quad[3] = new TransparentVertex { Position = centre - right + up, TexCoord = new Vector2(0, 0), Color = c };
+        float u0 = uv.X, v0 = uv.Y, u1 = uv.X + uv.Z, v1 = uv.Y + uv.W;
+        quad[0] = new TransparentVertex { Position = centre - right - up, TexCoord = new Vector2(u0, v1), Color = c };
+        quad[1] = new TransparentVertex { Position = centre + right - up, TexCoord = new Vector2(u1, v1), Color = c };
+        quad[2] = new TransparentVertex { Position = centre + right + up, TexCoord = new Vector2(u1, v0), Color = c };
+        quad[3] = new TransparentVertex { Position = centre - right + up, TexCoord = new Vector2(u0, v0), Color = c };
     }
 
     /// <summary>The four vertices of a new quad drawn with <paramref name="texture"/>.</summary>

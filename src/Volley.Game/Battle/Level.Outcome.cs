@@ -11,7 +11,11 @@ public sealed partial class Level
     /// Explosions slow the world to 2 % and let it recover to full speed over a second of real time; while
     /// a recovery runs, another explosion changes nothing.
     /// </summary>
-    public void SlowMotion() => slowMotion.Trigger();
+    public void SlowMotion()
+    {
+        HitResponse.HitStop.Cancel();
+        slowMotion.Trigger();
+    }
 
     /// <summary>The battle is lost: the screens hear first, then the level controller; then the bookkeeping.</summary>
     private void PlayerLose()

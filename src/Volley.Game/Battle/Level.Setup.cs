@@ -147,6 +147,8 @@ public sealed partial class Level
             return;
         }
 
+        if (land.palette is { } palette)
+            impacts?.UseLand(palette);
         ground!.BuildGround(Math.Clamp(levelId / 3, 0, MAX_GROUND_HEIGHT), levelId, land.groundSegmentsSetting);
     }
 

@@ -111,6 +111,7 @@ public sealed partial class Level
 
         var director = CameraDirector;
         var limit = director.BeginBarrage();
+        HitResponse.HitStop.BeginVolley();
         OnBeginBarrage?.Invoke(barrage, turn == TurnSide.Player);
 
         while (!barrage.Ended)
@@ -131,7 +132,12 @@ public sealed partial class Level
             EndTurn();
     }
 
-    private void Barrage_OnArrowHitted(Arrow arrow) => CameraDirector.Shake(arrow.CameraShake);
+    private void Barrage_OnArrowHitted(Arrow arrow)
+    {
+        CameraDirector.Shake(HitResponse.ShakeOf(arrow.LastImpact, arrow.CameraShake));
+        // A frame nobody sees needs no freeze: headless battles (autoplay, tests) play on at full speed, as recorded.
+        HitResponse.FreezeOnKill(arrow.LastImpact, arrow.Team, drawn: Host.Renderer is not null, slowMotion.Running);
+    }
 
     private void PlayerController_OnShoot(Barrage barrage) => StartRoutine(ShootRoutine(barrage));
 

@@ -9,6 +9,7 @@ using Volley.App;
 using Volley.Features;
 using Volley.Levels;
 using Volley.Presentation;
+using Volley.Presentation.Effects;
 using Volley.Presentation.Haptics;
 using Volley.Presentation.Sound;
 using Volley.Projectiles;
@@ -80,6 +81,7 @@ public sealed partial class Level : SingletonMono<Level>, ILevelEvents, ICastleF
     private readonly ArrowSweep arrowSweep = new();
     private readonly List<Unit> unitBuffer = new();
     private readonly SlowMotion slowMotion = new();
+    private ArrowHitResponse? hitResponse;
     private int levelsCount;
     private int levelInPack;
     private LevelPack? pack;
@@ -125,10 +127,19 @@ public sealed partial class Level : SingletonMono<Level>, ILevelEvents, ICastleF
     private MusicController? music = null;
 
     [Inject(Optional = true)]
+    private IImpactEffects? impacts = null;
+
+    [Inject(Optional = true)]
+    private ImpactSettings impactSettings = ImpactSettings.None;
+
+    [Inject(Optional = true)]
     private ILevelLayoutBuilder? layoutBuilder = null;
 
     [Inject(Optional = true)]
     private ILevelSceneLoader? sceneLoader = null;
+
+    /// <summary>The camera's shake and the freeze on the arrows' hits.</summary>
+    public ArrowHitResponse HitResponse => hitResponse ??= new ArrowHitResponse(impactSettings);
 
     public event Action? OnLevelStarted;
 
@@ -272,6 +283,7 @@ public sealed partial class Level : SingletonMono<Level>, ILevelEvents, ICastleF
 
     protected override void Update()
     {
+        HitResponse.HitStop.Tick(Time.UnscaledDeltaTime);
 #if DEBUG
         if (Input.WasKeyPressed(Key.K))
             DebugKillEnemySide();

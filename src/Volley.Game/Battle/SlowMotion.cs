@@ -29,7 +29,8 @@ public sealed class SlowMotion
             .SetUpdate(unscaled: true);
     }
 
-    private static void SetTimeScale(float scale)
+    /// <summary>Sets the world's speed, the physics step shrinking with it.</summary>
+    internal static void SetTimeScale(float scale)
     {
         Time.TimeScale = scale;
         Time.FixedDeltaTime = PHYSICS_STEP * scale;

@@ -43,6 +43,9 @@ public sealed class BattleInstaller : IInstaller
             builder.BindInstance(haptics).As<IHaptics>();
         if (parts.Effects is { } effects)
             builder.BindInstance(effects).As<IEffectSpawner>();
+        if (parts.Impacts is { } impacts)
+            builder.BindInstance(impacts).As<IImpactEffects>();
+        builder.BindInstance(parts.ImpactSettings);
         if (parts.Arrows is { } arrows)
             builder.BindInstance(arrows).As<IArrowSpawner>();
         builder.BindInstance(parts.Balance);

@@ -67,6 +67,8 @@ public static class BattleScene
         if (settings.WithScreens)
             new SceneObject(nameof(ProposalManager)).AddComponent<ProposalManager>();
         var effects = BuildEffects(settings.BombArrow);
+        var impacts = new SceneObject(nameof(ImpactEffects)).AddComponent<ImpactEffects>();
+        impacts.Setup(settings.Impacts);
         var arrows = new SceneObject(nameof(ArrowPools)).AddComponent<ArrowPools>();
         var screens = settings.WithScreens ? ScreenTemplates.CreateUIRoot() : null;
 
@@ -96,6 +98,8 @@ public static class BattleScene
             Haptics = haptics,
             Effects = effects,
             Arrows = arrows,
+            Impacts = impacts,
+            ImpactSettings = settings.Impacts,
         };
 
         var contextObject = new SceneObject("BattleContext", null, active: false);

@@ -38,6 +38,10 @@ public sealed class BattleSceneParts
 
     public ArrowPools? Arrows { get; init; }
 
+    public ImpactEffects? Impacts { get; init; }
+
+    public ImpactSettings ImpactSettings { get; init; } = ImpactSettings.None;
+
     /// <summary>The scene's container; set once the scene context has woken.</summary>
     public GameContainer? Container { get; internal set; }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Volley.Engine.Rendering;
 using Volley.Features;
 using Volley.Levels;
+using Volley.Presentation.Effects;
 using Volley.Projectiles;
 
 namespace Volley.Content;
@@ -47,6 +48,8 @@ public sealed record BattleSceneSettings
 
     /// <summary>The looks of the aiming paths.</summary>
     public AimPathsSettings AimPaths { get; init; } = AimPathsSettings.Default;
+    /// <summary>The arrows' hit effects, the shake by what was hit and the freeze on a kill; none for small test scenes.</summary>
+    public ImpactSettings Impacts { get; init; } = ImpactSettings.None;
 
     public static BattleSceneSettings From(GameContent content)
     {
@@ -60,6 +63,7 @@ public sealed record BattleSceneSettings
             EnemyUnitMaterial = content.EnemyUnitMaterial,
             BombArrow = content.BombArrowTemplate,
             AimPaths = content.AimPaths,
+            Impacts = content.Impacts,
         };
     }
 }

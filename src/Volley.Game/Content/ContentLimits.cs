@@ -52,6 +52,25 @@ public static class ContentLimits
     public static readonly ContentRange<double> AimPathFarFade = new(0, 1);
     public static readonly ContentRange<double> AimPathLandingScale = new(0, 60);
 
+    // effects/impacts.json
+    public static readonly ContentRange<int> ImpactsPerFrame = new(0, 64);
+    public static readonly ContentRange<int> ImpactsAlive = new(0, 128);
+    public static readonly ContentRange<int> ImpactBursts = new(1, 4);
+    public static readonly ContentRange<int> ImpactParticles = new(1, 64);
+    public static readonly ContentRange<double> ImpactSpread = new(0, 180);
+    public static readonly ContentRange<double> ImpactSpeed = new(0, 40);
+    public static readonly ContentRange<double> ImpactGravity = new(-40, 40);
+    public static readonly ContentRange<double> ImpactDrag = new(0, 20);
+    public static readonly ContentRange<double> ImpactLife = new(0.02, 3);
+    public static readonly ContentRange<double> ImpactSize = new(0, 5);
+
+    /// <summary>Shake power (seconds of shake are a fifth of it): a light tremor up to a heavy jolt, never a long one.</summary>
+    public static readonly ContentRange<double> ShakeScale = new(0.05, 4);
+    public static readonly ContentRange<double> HitStopTimeScale = new(0.01, 1);
+
+    /// <summary>Real seconds the freeze on a kill lasts: long enough to feel, short enough not to read as a hitch.</summary>
+    public static readonly ContentRange<double> HitStopSeconds = new(0, 0.15);
+
     /// <summary>A balloon holds up one of the castle's modules by its index, or floats free at −1.</summary>
     public static readonly ContentRange<int> PropModule = new(-1, ModulesPerCastle.Max - 1);
 }

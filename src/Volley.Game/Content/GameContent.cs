@@ -4,6 +4,7 @@ using Volley.Battle;
 using Volley.Engine.Rendering;
 using Volley.Features;
 using Volley.Levels;
+using Volley.Presentation.Effects;
 using Volley.Projectiles;
 using Volley.World;
 
@@ -57,6 +58,9 @@ public sealed class GameContent
 
     /// <summary>The advertising set-up: placement identifiers and pacing.</summary>
     public AdsSettings Ads { get; private set; } = AdsSettings.Default;
+
+    /// <summary>The arrows' hit effects, the camera's shake by what was hit, the freeze on a kill.</summary>
+    public ImpactSettings Impacts { get; private set; } = ImpactSettings.None;
 
     /// <summary>The player's bowman.</summary>
     public UnitArchetype Bowman { get; private set; } = null!;
@@ -120,6 +124,12 @@ public sealed class GameContent
             Ads = AdsContentLoader.Load(ads, Problems);
         if (files.AimPaths is { } aimPaths)
             AimPaths = AimPathsContentLoader.Load(aimPaths, Problems);
+
+        if (files.Impacts is { } impacts)
+        {
+            Impacts = ImpactContentLoader.Load(impacts, Problems);
+            BombArrowTemplate.GetComponent<ArrowExplosion>()!.cameraShake = Impacts.Shake.Bomb;
+        }
 
         if (files.Levels is { } levels && files.LevelTypes is { } types)
             Levels = LevelContentLoader.Load(levels, types, Catalog, Problems);

@@ -9,6 +9,7 @@ using Volley.Engine.Mathematics;
 using Volley.Engine.Rendering;
 using Volley.Engine.Routines;
 using Volley.Engine.Scenes;
+using Volley.Presentation.Effects;
 using Volley.Presentation.Haptics;
 using Volley.Presentation.Sound;
 
@@ -85,6 +86,9 @@ public sealed class Arrow : Behaviour, IPoolObject
 
     [Inject(Optional = true)]
     private IHaptics? haptics = null;
+
+    [Inject(Optional = true)]
+    private IImpactEffects? impacts = null;
     private readonly RaycastHit[] ragdollHits = new RaycastHit[3];
     private readonly RaycastHit[] defenceHits = new RaycastHit[3];
     private readonly List<IDamagable> damagables = new(4);
@@ -121,6 +125,9 @@ public sealed class Arrow : Behaviour, IPoolObject
     public Vector3 TargetPosition => targetPosition;
 
     public float PathTime => pathTime;
+
+    /// <summary>What the last hit struck (its effect and the camera's shake follow it).</summary>
+    public ImpactKind LastImpact { get; private set; }
 
     /// <summary>True once the flight ray has hit something; the arrow no longer flies.</summary>
     public bool Hitted { get; private set; }
@@ -201,6 +208,7 @@ public sealed class Arrow : Behaviour, IPoolObject
         InPlay = false;
         OnHit = null;
         Hitted = false;
+        LastImpact = ImpactKind.Ground;
         Damage = 0f;
         Turns = 0;
         pathTime = 0f;
@@ -323,6 +331,7 @@ public sealed class Arrow : Behaviour, IPoolObject
         float cone = StickShakeCone;
 
         var unit = collider.GetComponentInParent<Unit>();
+        bool wasAlive = unit.Exists() && unit!.Health > 0f;
         var info = new DamageInfo(Damage, collider.Transform, Transform.Forward * hitForce, hit.Point);
         collider.SceneObject.GetComponentsInChildren(damagables);
         // A hit may kill and rearrange the struck objects; the list was taken before any of it.
@@ -341,6 +350,8 @@ public sealed class Arrow : Behaviour, IPoolObject
         if (struckUnit)
             sounds?.PlaySound(hitUnitSFX, hit.Point);
         damagables.Clear();
+        LastImpact = ImpactOf(collider, unit, wasAlive);
+        impacts?.Show(LastImpact, hit.Point, hit.Normal);
 
         switch (GetInteraction(collider.SharedMaterial))
         {
@@ -363,6 +374,22 @@ public sealed class Arrow : Behaviour, IPoolObject
         SetTrailAlpha(0f);
         haptics?.Play(unit.Exists() ? hitUnitTaptics : hitTaptics);
         OnHit?.Invoke(new ArrowHitInfo(hit.Point, unit.Exists() ? unit : null, this));
+    }
+
+    /// <summary>A unit hit (a kill when it was alive and is no more) or the struck material; ground and anything unnamed raise dust.</summary>
+    public static ImpactKind ImpactOf(Collider collider, Unit? unit, bool wasAlive)
+    {
+        ArgumentNullException.ThrowIfNull(collider);
+        if (unit.Exists())
+            return wasAlive && unit!.Health <= 0f ? ImpactKind.Kill : ImpactKind.Unit;
+        var material = collider.SharedMaterial;
+        if (material == ArrowMaterials.Wood)
+            return ImpactKind.Wood;
+        if (material == ArrowMaterials.Stone)
+            return ImpactKind.Stone;
+        if (material == ArrowMaterials.Shield)
+            return ImpactKind.Metal;
+        return material == ArrowMaterials.Unit ? ImpactKind.Unit : ImpactKind.Ground;
     }
 
     private void Pierce(Vector3 last, Vector3 step, Vector3 direction, RaycastHit hit, float sink, float cone, bool attach)

@@ -8,8 +8,8 @@ namespace Volley.Projectiles;
 /// <summary>Builds the standard arrow template in code: a shaft with a head, a trail and the default reaction table.</summary>
 public static class ArrowTemplates
 {
-    private const float ShaftThickness = 0.06f;
-    private const float HeadSize = 0.12f;
+    /// <summary>The bounce collider keeps the thin shaft it always had: a thicker model must not change how a bounced arrow tumbles.</summary>
+    private const float ColliderThickness = 0.06f;
     private const float BombSize = 0.32f;
 
     /// <summary>
@@ -22,18 +22,19 @@ public static class ArrowTemplates
         template.Layer = PhysicsLayers.Arrows;
 
         var model = new SceneObject("Model", template.Transform, true) { Layer = PhysicsLayers.Arrows };
-        model.AddComponent<MeshFilter>().Mesh = CreateMesh(arrowLength);
+        model.AddComponent<MeshFilter>().Mesh = ArrowMesh.Create(arrowLength);
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.Material = playerMaterial ?? new Material("Arrow") { MainColor = new Color(0.55f, 0.4f, 0.25f) };
 
         var collider = template.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(ShaftThickness * 2f, ShaftThickness * 2f, arrowLength);
+        collider.Size = new Vector3(ColliderThickness * 2f, ColliderThickness * 2f, arrowLength);
         collider.Center = new Vector3(0f, 0f, -arrowLength / 2f);
         collider.Enabled = false;
 
         var trail = template.AddComponent<TrailRenderer>();
         trail.Time = 0.3f;
-        trail.StartWidth = 0.15f;
+        trail.StartWidth = ArrowMesh.HeadWidth;
+        trail.StartColor = Color.White.WithAlpha(0.7f);
         trail.MinVertexDistance = 1f;
         trail.Material = new Material("ArrowTrail", Shaders.Transparent) { Transparent = true };
         trail.Material.SetFloat(ShaderProperties.Alpha, 1f);
@@ -64,7 +65,7 @@ public static class ArrowTemplates
         arrow.SceneObject.Name = "BombArrow";
         var model = arrow.Transform.GetChild(0);
         var bomb = new SceneObject("Bomb", model, true) { Layer = PhysicsLayers.Arrows };
-        bomb.Transform.LocalPosition = new Vector3(0f, 0f, -HeadSize);
+        bomb.Transform.LocalPosition = new Vector3(0f, 0f, -ArrowMesh.HeadLength * 0.5f);
         bomb.AddComponent<MeshFilter>().Mesh = MeshFactory.CreateSphere(BombSize);
         bomb.AddComponent<MeshRenderer>().Material = new Material("Bomb") { MainColor = new Color(0.12f, 0.12f, 0.14f) };
 
@@ -72,17 +73,5 @@ public static class ArrowTemplates
         explosion.explosionSFX = Presentation.Sound.SoundLibrary.Explosion;
         explosion.explosionEffect = Presentation.Effects.BlastTemplates.Create();
         return arrow;
-    }
-
-    /// <summary>The shaft runs from the tip at the origin back along −Z, with a small head at the tip.</summary>
-    private static Mesh CreateMesh(float length)
-    {
-        var shaft = MeshFactory.CreateBox(new Vector3(ShaftThickness, ShaftThickness, length));
-        var head = MeshFactory.CreateBox(new Vector3(HeadSize, HeadSize, HeadSize * 1.5f));
-        return MeshFactory.Combine(
-            [shaft, head],
-            [Matrix4x4.CreateTranslation(0f, 0f, -length / 2f), Matrix4x4.CreateTranslation(0f, 0f, -HeadSize * 0.75f)],
-            null,
-            "Arrow");
     }
 }

@@ -21,5 +21,8 @@ public sealed class Theme : Behaviour
 
     public GroundSegmentsSetting groundSegmentsSetting = new();
 
+    /// <summary>The land's colours (the dust of arrows landing takes its soil).</summary>
+    public GroundPalette? palette;
+
     protected override void Awake() => skyMaterial?.ApplyTo(GameHost.Current.Graphics);
 }

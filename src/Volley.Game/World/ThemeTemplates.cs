@@ -41,6 +41,7 @@ public static class ThemeTemplates
         theme.areaImage = Sprite.FromTexture(LandPictures.DrawLandscape($"{name} land", sky, palette));
         theme.helmetImage = Sprite.FromTexture(LandPictures.DrawHelmet($"{name} helmet", helmet));
         theme.groundSegmentsSetting = GroundTemplates.CreateSettings(name, palette);
+        theme.palette = palette;
 
         var lighting = template.AddComponent<SceneLighting>();
         lighting.shadowColor = shadow;

@@ -83,6 +83,35 @@ public class TransparentGeometryTests
         Assert.Equal(5f, geometry.Vertices[4 * 4].Position.Z, 1e-4f);
     }
 
+    [Fact]
+    public void Particles_of_two_sprites_on_one_sheet_draw_in_one_run_each_showing_its_own_part()
+    {
+        using var host = new GameHost();
+        var sheet = new Texture("sheet", 2, 2, new byte[16]);
+        var parts = new[] { new Vector4(0f, 0f, 0.5f, 0.5f), new Vector4(0.5f, 0.5f, 0.5f, 0.5f) };
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var obj = new SceneObject("burst", null, active: false);
+            obj.Transform.Position = new Vector3(0, 0, 10 + i);
+            var burst = obj.AddComponent<ParticleBurst>();
+            burst.Count = 1;
+            burst.MinSpeed = burst.MaxSpeed = 0f;
+            burst.MinLifetime = burst.MaxLifetime = 5f;
+            burst.Texture = sheet;
+            burst.UvRect = parts[i];
+            obj.SetActive(true);
+        }
+
+        var geometry = new TransparentGeometry();
+        geometry.Build(host.Rendering, View(host));
+
+        Assert.Equal([new TransparentDraw(sheet, 0, 2)], geometry.Draws.ToArray());
+        var v = geometry.Vertices;
+        // Back to front: the farther burst (the second part) first; corners 0 and 2 are the part's opposite corners.
+        Assert.Equal((new Vector2(0.5f, 1f), new Vector2(1f, 0.5f)), (v[0].TexCoord, v[2].TexCoord));
+        Assert.Equal((new Vector2(0f, 0.5f), new Vector2(0.5f, 0f)), (v[4].TexCoord, v[6].TexCoord));
+    }
+
     [Theory]
     [InlineData(10, 0)]   // particles alone: 16,384 in the first draw, 10 in the next
     [InlineData(-1, 4)]   // a nearer trail of 3 quads fills the first draw's last place and spills 2 into the next
