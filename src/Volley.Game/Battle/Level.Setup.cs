@@ -191,6 +191,7 @@ public sealed partial class Level
             castle!.SetupBounds();
         foreach (var feature in levelFeatures)
             feature.StartFeature();
+        PlantScenery(levelInPlay.Id);
         CameraDirector.LookAtPlayerCastle(0.15f);
         AbandonedLevel = Bookkeeping.TakeAbandonedLevel(levelService, levelInPlay);
     }
