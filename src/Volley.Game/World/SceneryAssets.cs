@@ -12,6 +12,12 @@ public sealed class SceneryAssets
     /// <summary>Half the far plain's width and its reach in depth: well past the fog, where it turns to the horizon's colour.</summary>
     public const float FarLandReach = 3000f;
 
+    /// <summary>
+    /// Where the far plain starts, in depth: a little before the ground's back edge, so that it is drawn after the
+    /// ground (the renderer draws nearest first) and fills only what the ground leaves open.
+    /// </summary>
+    public const float FarLandStart = GroundTemplates.Depth * 0.5f + GroundMesh.BackgroundReach - 10f;
+
     public SceneryAssets(string landName, ScenerySettings settings)
     {
         Settings = settings ?? throw new ArgumentNullException(nameof(settings));
@@ -33,10 +39,10 @@ public sealed class SceneryAssets
     {
         var builder = new LowPolyBuilder();
         const float r = FarLandReach;
-        var nearLeft = new Vector3(-r, 0f, -r * 0.2f);
+        var nearLeft = new Vector3(-r, 0f, FarLandStart);
         var farLeft = new Vector3(-r, 0f, r);
         var farRight = new Vector3(r, 0f, r);
-        var nearRight = new Vector3(r, 0f, -r * 0.2f);
+        var nearRight = new Vector3(r, 0f, FarLandStart);
         builder.Triangle(nearLeft, farLeft, farRight, color);
         builder.Triangle(nearLeft, farRight, nearRight, color);
         return builder.Build(name);

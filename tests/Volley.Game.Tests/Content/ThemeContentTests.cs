@@ -28,12 +28,28 @@ public sealed class ThemeContentTests : IDisposable
         { "scenery.kinds.bush.shade", "0.9", "scenery.kinds.bush.shade", "must be a number from 0 to 0.5, not 0.9" },
         { "scenery.bands[0].kinds[1]", "\"palm\"", "scenery.bands[0].kinds[1]", "names no kind of this land (\"palm\"; kinds: pine, oak, poplar, bush, rock, hill, cloud)" },
         { "scenery.bands[0].kinds", "[]", "scenery.bands[0].kinds", "no kinds" },
-        { "scenery.bands[1].far", "10", "scenery.bands[1].far", "must be at least near (65), not 10" },
-        { "scenery.bands[2].right", "-999", "scenery.bands[2].right", "must be at least left (-450), not -999" },
-        { "scenery.bands[0].maxScale", "0.5", "scenery.bands[0].maxScale", "must be at least minScale (0.8), not 0.5" },
+        { "scenery.bands[1]", Band("\"near\": 65, \"far\": 10"), "scenery.bands[1].far", "must be at least near (65), not 10" },
+        { "scenery.bands[2]", Band("\"left\": -450, \"right\": -999"), "scenery.bands[2].right", "must be at least left (-450), not -999" },
+        { "scenery.bands[0]", Band("\"minScale\": 0.8, \"maxScale\": 0.5"), "scenery.bands[0].maxScale", "must be at least minScale (0.8), not 0.5" },
         { "scenery.bands[3].spacing", "0", "scenery.bands[3].spacing", "must be a number from 0.5 to 1000, not 0" },
         { "scenery.bands[4].lift", "-1", "scenery.bands[4].lift", "must be a number from 0 to 500, not -1" },
     };
+
+    /// <summary>A band of rocks whose fields are the defaults below, overridden by <paramref name="fields"/> (JSON object members).</summary>
+    private static string Band(string fields)
+    {
+        var band = new Dictionary<string, string>
+        {
+            ["kinds"] = "[\"rock\"]", ["near"] = "20", ["far"] = "40", ["left"] = "-100", ["right"] = "100", ["spacing"] = "10",
+        };
+        foreach (string field in fields.Split(", "))
+        {
+            string[] pair = field.Split(": ");
+            band[pair[0].Trim('"')] = pair[1];
+        }
+
+        return "{ " + string.Join(", ", band.Select(f => $"\"{f.Key}\": {f.Value}")) + " }";
+    }
 
     [Theory]
     [MemberData(nameof(BadFields))]
