@@ -202,6 +202,8 @@ public sealed partial class Level
         var castle = PlayerController?.Castle;
         if (castle.Exists())
             castle!.SetupBounds();
+        // A bigger castle may reach where scenery stood: laid again around it, the same way.
+        PlantScenery(levelInPlay.Id);
         CameraDirector.LookAtPlayerCastle(0.15f);
     }
 

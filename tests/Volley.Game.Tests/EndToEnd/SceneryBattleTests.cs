@@ -1,5 +1,6 @@
-using System.Numerics;
 using Volley.Autoplay;
+using Volley.Content;
+using Volley.Game.Tests.Content;
 using Volley.Engine.Dynamics;
 using Volley.Engine.Rendering;
 using Volley.Engine.Scenes;
@@ -35,6 +36,33 @@ public class SceneryBattleTests
         var theme = EngineObject.FindObjectOfType<Theme>()!;
         Assert.Equal(theme.scenery!.Meshes.Count + 1, renderers.Select(r => r.Mesh).Distinct().Count());
 
+        AssertClearOfTheCastles(game, scenery);
+    }
+
+    [Fact]
+    public void A_bigger_castle_bought_on_the_menu_gets_the_scenery_laid_again_around_it()
+    {
+        // No clearance and a crowded foreground: pieces stand right beside the first castle, where the bigger one reaches.
+        var themes = ShippedContent.Themes.Value.ToDictionary(t => t.Key, t => t.Value);
+        const string meadow = "themes/meadow.json";
+        themes[meadow] = ShippedContent.Edit(ShippedContent.Edit(themes[meadow], "scenery.castleClearance", "0"), "scenery.bands[5].spacing", "1");
+        var files = ShippedContent.Files(ShippedContent.Bytes()) with { Themes = themes };
+        using var game = new HeadlessBattle(seed: 2, levelId: 3, content: () => GameContent.Load(files));
+        using var scope = game.Host.MakeCurrent();
+        game.StepUntil(() => EngineObject.FindObjectOfType<Scenery>() is { pieces.Count: > 0 }, 10);
+        float before = game.Battle.Player.Castle!.CastleBounds.Size.X;
+
+        Volley.Battle.PlayerInfo.Instance.CastleLevel.Value = game.Content.PlayerCastles.CastlesCount - 1;
+        game.Level.UpdateCastle();
+        game.StepUntil(() => game.Battle.Player.Castle!.CastleBounds.Size.X > before + 1f, 10);
+
+        Assert.True(game.Battle.Player.Castle!.CastleBounds.Size.X > before + 1f, "the castle grew");
+        game.Host.Step(HeadlessBattle.FRAME);
+        AssertClearOfTheCastles(game, EngineObject.FindObjectOfType<Scenery>()!);
+    }
+
+    private static void AssertClearOfTheCastles(HeadlessBattle game, Scenery scenery)
+    {
         var castles = new[] { game.Battle.Player.Castle! }
             .Concat(game.Level.LevelFeatures.OfType<FeatureCastle>().Select(f => f.AiController!.Castle!));
         foreach (var castle in castles)
