@@ -35,7 +35,7 @@ public static class ThemeContentLoader
         var light = Light(reader, root);
         var scenery = reader.OptionalObject(root, string.Empty, "scenery", out var model, out string at)
             ? SceneryContentReader.Read(reader, model, at)
-            : ScenerySettings.None;
+            : ScenerySettings.None with { FarLand = ground.GrassShade };
         return reader.Reported == 0 ? new ThemeSettings(name, sky, ground, helmet, light, scenery) : null;
     }
 

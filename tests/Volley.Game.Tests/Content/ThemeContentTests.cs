@@ -79,6 +79,20 @@ public sealed class ThemeContentTests : IDisposable
     }
 
     [Fact]
+    public void A_land_without_scenery_is_bare_and_its_far_plain_takes_the_grass_shade()
+    {
+        var problems = new List<ContentProblem>();
+        var bytes = Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(ShippedContent.Themes.Value[Meadow]).Replace("\"scenery\":", "\"_scenery\":", StringComparison.Ordinal));
+
+        var land = ThemeContentLoader.Load(Meadow, bytes, problems);
+
+        Assert.Empty(problems);
+        Assert.Empty(land!.Scenery.Kinds);
+        Assert.Empty(land.Scenery.Bands);
+        Assert.Equal(land.Ground.GrassShade, land.Scenery.FarLand);
+    }
+
+    [Fact]
     public void A_bad_theme_file_stops_the_start_and_the_levels_of_its_land_name_it()
     {
         WriteShipped(themes => themes[Meadow] = ShippedContent.Edit(themes[Meadow], "light.fogDepth", "0"));
