@@ -193,6 +193,7 @@ public sealed partial class Level
             castle!.SetupBounds();
         foreach (var feature in levelFeatures)
             feature.StartFeature();
+        PlantScenery(levelInPlay.Id);
         CameraDirector.LookAtPlayerCastle(0.15f);
         AbandonedLevel = Bookkeeping.TakeAbandonedLevel(levelService, levelInPlay);
     }
@@ -203,6 +204,8 @@ public sealed partial class Level
         var castle = PlayerController?.Castle;
         if (castle.Exists())
             castle!.SetupBounds();
+        // A bigger castle may reach where scenery stood: laid again around it, the same way.
+        PlantScenery(levelInPlay.Id);
         CameraDirector.LookAtPlayerCastle(0.15f);
     }
 

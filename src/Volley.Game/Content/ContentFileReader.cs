@@ -130,21 +130,6 @@ public sealed class ContentFileReader
         return text;
     }
 
-    /// <summary>Colour field <paramref name="name"/> written "#RRGGBB" or "#RRGGBBAA"; <paramref name="fallback"/> when it is left out or bad.</summary>
-    public Color Colour(JsonElement value, string place, string name, Color fallback)
-    {
-        if (value.ValueKind == JsonValueKind.Object && !value.TryGetProperty(name, out _))
-            return fallback;
-        int before = Reported;
-        string hex = Text(value, place, name, string.Empty);
-        if (Reported != before)
-            return fallback;
-        if (hex.Length is 7 or 9 && hex[0] == '#' && !hex.AsSpan(1).ContainsAnyExcept("0123456789abcdefABCDEF"))
-            return Color.FromHex(hex);
-        Report(ContentPlace.Field(place, name), $"must be a colour \"#RRGGBB\" or \"#RRGGBBAA\", not \"{hex}\"");
-        return fallback;
-    }
-
     /// <summary>Whole-number field <paramref name="name"/> in <paramref name="range"/>; a null <paramref name="fallback"/> makes it required.</summary>
     public int WholeNumber(JsonElement value, string place, string name, ContentRange<int> range, int? fallback)
     {
@@ -193,6 +178,18 @@ public sealed class ContentFileReader
         return Wrong(at, what, field, fallback);
     }
 
+    /// <summary>Colour field <paramref name="name"/>, written <c>"#RRGGBB"</c> or <c>"#RRGGBBAA"</c>; a null <paramref name="fallback"/> makes it required.</summary>
+    public Color Colour(JsonElement value, string place, string name, Color? fallback)
+    {
+        const string what = "a colour \"#RRGGBB\" or \"#RRGGBBAA\"";
+        var otherwise = fallback ?? Color.White;
+        if (!Field(value, place, name, fallback is null, what, out var field, out string at))
+            return otherwise;
+        if (field.ValueKind != JsonValueKind.String || !IsHexColour(field.GetString()!))
+            return Wrong(at, what, field, otherwise);
+        return Color.FromHex(field.GetString()!);
+    }
+
     /// <summary>How a value is shown in a problem: its kind, and its text when short.</summary>
     public static string Shown(JsonElement value)
     {
@@ -219,6 +216,9 @@ public sealed class ContentFileReader
             Report(at, $"missing: {what}");
         return false;
     }
+
+    private static bool IsHexColour(string hex) =>
+        hex.Length is 7 or 9 && hex[0] == '#' && !hex.AsSpan(1).ContainsAnyExcept("0123456789abcdefABCDEF");
 
     private T Wrong<T>(string at, string what, JsonElement field, T otherwise)
     {

@@ -5,7 +5,9 @@ namespace Volley.Content;
 /// from a data folder; tests and tools give them from memory.
 /// </summary>
 /// <param name="Origin">Where they come from: the data folder, or a name for files made in memory.</param>
-public sealed record ContentFiles(string Origin, byte[]? Levels, byte[]? LevelTypes, byte[]? Castles, byte[]? Chest, byte[]? Ads = null, byte[]? AimPaths = null, byte[]? Impacts = null)
+/// <param name="Themes">The land theme files by their file (<c>themes/meadow.json</c>); null when there are none.</param>
+public sealed record ContentFiles(string Origin, byte[]? Levels, byte[]? LevelTypes, byte[]? Castles, byte[]? Chest, byte[]? Ads = null,
+    byte[]? AimPaths = null, byte[]? Impacts = null, IReadOnlyDictionary<string, byte[]>? Themes = null)
 {
     /// <summary>Reads the files from <paramref name="dataFolder"/>; each that is missing, unreadable or too large is reported.</summary>
     public static ContentFiles ReadFolder(string dataFolder, ICollection<ContentProblem> problems) => new(
@@ -16,7 +18,29 @@ public sealed record ContentFiles(string Origin, byte[]? Levels, byte[]? LevelTy
         Read(dataFolder, ChestContentLoader.ChestFile, problems),
         Read(dataFolder, AdsContentLoader.AdsFile, problems),
         Read(dataFolder, AimPathsContentLoader.AimPathsFile, problems),
-        Read(dataFolder, ImpactContentLoader.ImpactsFile, problems));
+        Read(dataFolder, ImpactContentLoader.ImpactsFile, problems),
+        ReadThemes(dataFolder, problems));
+
+    /// <summary>Every <c>themes/*.json</c> file, in file-name order; null (with a problem) when the folder is missing.</summary>
+    private static Dictionary<string, byte[]>? ReadThemes(string dataFolder, ICollection<ContentProblem> problems)
+    {
+        string folder = Path.Combine(dataFolder, ThemeContentLoader.ThemesFolder);
+        if (!Directory.Exists(folder))
+        {
+            problems.Add(new ContentProblem($"{ThemeContentLoader.ThemesFolder}/", ContentPlace.WholeFile, "is missing: each land needs its theme file there"));
+            return null;
+        }
+
+        var themes = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (string path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        {
+            string file = ThemeContentLoader.FileOf(Path.GetFileNameWithoutExtension(path));
+            if (Read(dataFolder, file, problems) is { } bytes)
+                themes[file] = bytes;
+        }
+
+        return themes;
+    }
 
     private static byte[]? Read(string dataFolder, string file, ICollection<ContentProblem> problems)
     {

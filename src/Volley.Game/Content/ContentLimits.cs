@@ -71,6 +71,23 @@ public static class ContentLimits
     /// <summary>Real seconds the freeze on a kill lasts: long enough to feel, short enough not to read as a hitch.</summary>
     public static readonly ContentRange<double> HitStopSeconds = new(0, 0.15);
 
+    // themes/<land>.json
+    public static readonly ContentRange<int> Themes = new(1, 32);
+    public static readonly ContentRange<double> FogHeight = new(-50, 200);
+    public static readonly ContentRange<double> FogGradation = new(0.01, 100);
+    public static readonly ContentRange<double> FogDepth = new(10, 5000);
+    public static readonly ContentRange<int> SceneryKinds = new(0, 24);
+    public static readonly ContentRange<int> SceneryBands = new(0, 24);
+    public static readonly ContentRange<int> BandKinds = new(1, 24);
+    public static readonly ContentRange<double> SceneryClearance = new(0, 200);
+    public static readonly ContentRange<double> ScenerySize = new(0.1, 500);
+    public static readonly ContentRange<double> SceneryShade = new(0, 0.5);
+    public static readonly ContentRange<double> SceneryDepth = new(-1000, 1000);
+    public static readonly ContentRange<double> SceneryAlong = new(-5000, 5000);
+    public static readonly ContentRange<double> ScenerySpacing = new(0.5, 1000);
+    public static readonly ContentRange<double> SceneryScale = new(0.05, 20);
+    public static readonly ContentRange<double> SceneryLift = new(0, 500);
+
     /// <summary>A balloon holds up one of the castle's modules by its index, or floats free at −1.</summary>
     public static readonly ContentRange<int> PropModule = new(-1, ModulesPerCastle.Max - 1);
 }

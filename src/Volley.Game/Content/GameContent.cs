@@ -110,9 +110,8 @@ public sealed class GameContent
             Chest = ChestContentLoader.Load(chestJson, Problems);
         ChestTemplate = ChestTemplateBuilder.Create(Chest);
 
+        AddThemes(files);
         Catalog
-            .AddTheme("meadow", ThemeTemplates.CreateMeadow)
-            .AddTheme("autumn", ThemeTemplates.CreateAutumn)
             .AddFeature("castle", _ => new FeatureCastle { chestTemplate = ChestTemplate });
 
         // No castle for a side leaves its collection empty, with the reason in Problems.
@@ -133,5 +132,19 @@ public sealed class GameContent
 
         if (files.Levels is { } levels && files.LevelTypes is { } types)
             Levels = LevelContentLoader.Load(levels, types, Catalog, Problems);
+    }
+
+    /// <summary>Each land theme file that loads without a problem becomes a theme named after its file.</summary>
+    private void AddThemes(ContentFiles files)
+    {
+        if (files.Themes is not { } themes)
+            return;
+        if (!ContentLimits.Themes.Contains(themes.Count))
+            Problems.Add(new ContentProblem($"{ThemeContentLoader.ThemesFolder}/", ContentPlace.WholeFile, $"has {themes.Count} theme files; allowed {ContentLimits.Themes}"));
+        foreach (var (file, bytes) in themes.Take(ContentLimits.Themes.Max))
+        {
+            if (ThemeContentLoader.Load(file, bytes, Problems) is { } land)
+                Catalog.AddTheme(Path.GetFileNameWithoutExtension(file), () => ThemeTemplates.Create(land));
+        }
     }
 }

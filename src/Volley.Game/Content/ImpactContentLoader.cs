@@ -83,24 +83,9 @@ public static class ImpactContentLoader
             MathF.Max(minLife, maxLife),
             Number("startSize", ContentLimits.ImpactSize),
             Number("endSize", ContentLimits.ImpactSize),
-            ReadColour(reader, burst, at, "from"),
-            ReadColour(reader, burst, at, "to"),
+            reader.Colour(burst, at, "from", null),
+            reader.Colour(burst, at, "to", null),
             reader.Flag(burst, at, "land", false));
-    }
-
-    private static Color ReadColour(ContentFileReader reader, JsonElement value, string at, string name)
-    {
-        string hex = reader.Text(value, at, name, null);
-        try
-        {
-            return Color.FromHex(hex);
-        }
-        catch (FormatException)
-        {
-            if (hex.Length > 0)
-                reader.Report(ContentPlace.Field(at, name), $"\"{hex}\" is not a colour \"#RRGGBB\" or \"#RRGGBBAA\"");
-            return Color.White;
-        }
     }
 
     private static ShakeScale ReadShake(ContentFileReader reader, JsonElement root)

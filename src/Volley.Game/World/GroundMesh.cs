@@ -12,12 +12,15 @@ namespace Volley.World;
 public static class GroundMesh
 {
     /// <param name="profile">Top surface points, x strictly increasing.</param>
-    /// <param name="depth">Extent along z, centred on the piece; the grass reaches <see cref="ForegroundReach"/> further toward −z.</param>
+    /// <param name="depth">Extent along z, centred on the piece; the grass reaches <see cref="ForegroundReach"/> further toward −z and <see cref="BackgroundReach"/> toward +z.</param>
     /// <param name="bottom">Local y of the slab's bottom, below every profile point.</param>
     /// <param name="lip">Height of the grass band on the sides.</param>
     /// <param name="tintPhase">Where the grass shade noise is read, so neighbouring kinds of piece differ.</param>
     /// <summary>How far the grass reaches in front of the row (toward the camera), beyond its depth.</summary>
     public const float ForegroundReach = 80f;
+
+    /// <summary>How far the grass reaches behind the row, beyond its depth: the scenery behind the castles stands on it.</summary>
+    public const float BackgroundReach = 110f;
 
     public static Mesh Build(string name, ReadOnlySpan<Vector2> profile, float depth, float bottom, float lip, GroundPalette palette, float tintPhase = 0f)
     {
@@ -34,7 +37,7 @@ public static class GroundMesh
 
         // The grass runs on toward the camera well past the row's depth, so that the slab's front face never
         // comes into view: the battlefield reads as land, not as a slab (the colliders keep the row's depth).
-        float back = depth * 0.5f, front = -depth * 0.5f - ForegroundReach;
+        float back = depth * 0.5f + BackgroundReach, front = -depth * 0.5f - ForegroundReach;
         var vertices = new List<Vector3>();
         var colors = new List<Color>();
         var indices = new List<int>();

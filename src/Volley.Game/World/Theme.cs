@@ -6,7 +6,7 @@ namespace Volley.World;
 
 /// <summary>
 /// The look of a land, on the land's theme object: its sky, its pictures for the menus and the enemy
-/// health bar, and the ground pieces the battlefield is laid from. The level clones the object into the
+/// health bar, the ground pieces the battlefield is laid from and its scenery. The level clones the object into the
 /// battle scene, and the clone makes its sky the scene's sky.
 /// </summary>
 public sealed class Theme : Behaviour
@@ -23,6 +23,9 @@ public sealed class Theme : Behaviour
 
     /// <summary>The land's colours (the dust of arrows landing takes its soil).</summary>
     public GroundPalette? palette;
+
+    /// <summary>The land's trees, rocks, clouds and far hills, shared by every battle in the land.</summary>
+    public SceneryAssets? scenery;
 
     protected override void Awake() => skyMaterial?.ApplyTo(GameHost.Current.Graphics);
 }

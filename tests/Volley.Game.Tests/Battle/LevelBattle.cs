@@ -5,6 +5,7 @@ using Volley.Engine.Rendering;
 using Volley.Engine.Scenes;
 using Volley.Features;
 using Volley.Game.Tests.Features;
+using Volley.Game.Tests.World;
 using Volley.Levels;
 using Volley.Presentation;
 using Volley.Projectiles;
@@ -35,7 +36,7 @@ internal sealed class LevelBattle
         var archetype = CastleFixtures.Archetype(unit);
         playerCastles = CastleFixtures.Collection(CastleFixtures.WallCastle(archetype, 3, 1), CastleFixtures.WallCastle(archetype, 5, 1));
         enemyCastles = CastleFixtures.Collection(CastleFixtures.WallCastle(archetype, 2, 1));
-        var pack = new LevelPack { tehme = ThemeTemplates.CreateMeadow() };
+        var pack = new LevelPack { tehme = ShippedThemes.Meadow() };
         pack.Levels.AddRange(levels);
         collection = new LevelCollection();
         collection.LevelPacks.Add(pack);

@@ -109,5 +109,7 @@ public sealed class ContentLoadFailureTests : IDisposable
     {
         for (int i = 0; i < files.Length; i++)
             dataFolder.Write(ShippedContent.FileNames[i], files[i]);
+        foreach (var (file, bytes) in ShippedContent.Themes.Value)
+            dataFolder.Write(file, bytes);
     }
 }

@@ -24,7 +24,7 @@ public class ImpactContentTests
     [Theory]
     [InlineData("\"perFrame\": 99,", "perFrame", "must be a whole number from 0 to 64, not 99")]
     [InlineData("\"sprite\": \"Fire\",", "effects.Wood.bursts[0].sprite", "must be one of Puff, Glow, Chip, Splinter")]
-    [InlineData("\"from\": \"red\",", "effects.Wood.bursts[0].from", "is not a colour")]
+    [InlineData("\"from\": \"red\",", "effects.Wood.bursts[0].from", "must be a colour \"#RRGGBB\" or \"#RRGGBBAA\", not \"red\"")]
     [InlineData("\"maxSpeed\": 0.5,", "effects.Wood.bursts[0].maxSpeed", "is below minSpeed (1)")]
     [InlineData("\"count\": 0,", "effects.Wood.bursts[0].count", "must be a whole number from 1 to 64, not 0")]
     [InlineData("\"colour\": 1,", "effects.Wood.bursts[0].colour", "unknown field")]

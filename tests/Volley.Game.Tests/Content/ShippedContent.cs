@@ -16,12 +16,17 @@ internal static class ShippedContent
     private static readonly Lazy<byte[][]> Shipped = new(() =>
         FileNames.Select(f => File.ReadAllBytes(Path.Combine(GameContent.DefaultDataFolder, f))).ToArray());
 
+    /// <summary>The shipped land theme files by their file (<c>themes/meadow.json</c>).</summary>
+    public static readonly Lazy<IReadOnlyDictionary<string, byte[]>> Themes = new(() =>
+        Directory.GetFiles(Path.Combine(GameContent.DefaultDataFolder, ThemeContentLoader.ThemesFolder), "*.json")
+            .ToDictionary(path => ThemeContentLoader.FileOf(Path.GetFileNameWithoutExtension(path)), File.ReadAllBytes));
+
     /// <summary>A fresh copy of each file's bytes, in the order of <see cref="FileNames"/>.</summary>
     public static byte[][] Bytes() => Shipped.Value.Select(b => (byte[])b.Clone()).ToArray();
 
     public static ContentFiles Files(byte[][] bytes) =>
         new("memory", bytes[0], bytes[1], bytes[2], bytes[3], bytes.Length > 4 ? bytes[4] : null, bytes.Length > 5 ? bytes[5] : null,
-            bytes.Length > 6 ? bytes[6] : null);
+            bytes.Length > 6 ? bytes[6] : null, Themes.Value);
 
     /// <summary>
     /// The shipped files with the value at <paramref name="place"/> of <paramref name="file"/> (a place such as
@@ -31,7 +36,14 @@ internal static class ShippedContent
     {
         var bytes = Bytes();
         int index = Array.IndexOf(FileNames, file);
-        var root = JsonNode.Parse(bytes[index], documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
+        bytes[index] = Edit(bytes[index], place, json);
+        return Files(bytes);
+    }
+
+    /// <summary>The JSON <paramref name="file"/> with the value at <paramref name="place"/> set to the text <paramref name="json"/>.</summary>
+    public static byte[] Edit(byte[] file, string place, string json)
+    {
+        var root = JsonNode.Parse(file, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
         var (parent, last) = Walk(root, place);
         // The value goes in as text, so that texts the tree cannot hold go in too.
         const string stand = "@@value@@";
@@ -39,8 +51,7 @@ internal static class ShippedContent
             parent.AsArray()[item] = stand;
         else
             parent.AsObject()[(string)last] = stand;
-        bytes[index] = Encoding.UTF8.GetBytes(root.ToJsonString().Replace($"\"{stand}\"", json, StringComparison.Ordinal));
-        return Files(bytes);
+        return Encoding.UTF8.GetBytes(root.ToJsonString().Replace($"\"{stand}\"", json, StringComparison.Ordinal));
     }
 
     /// <summary>The node holding the place's last step, and that step (a field name or an item index).</summary>

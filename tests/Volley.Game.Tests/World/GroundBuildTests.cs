@@ -130,7 +130,7 @@ public class GroundBuildTests
     public void Building_takes_the_pieces_of_the_theme_in_the_scene()
     {
         using var host = new GameHost();
-        var theme = EngineObject.Instantiate(ThemeTemplates.CreateAutumn()).GetComponent<Theme>()!;
+        var theme = EngineObject.Instantiate(ShippedThemes.Autumn()).GetComponent<Theme>()!;
         var ground = NewGround();
 
         ground.BuildGround(2, 11);

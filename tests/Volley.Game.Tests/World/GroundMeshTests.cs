@@ -57,9 +57,9 @@ public class GroundMeshTests
 
         Assert.Equal(box.Min.X, mesh.Bounds.Min.X, 4);
         Assert.Equal(box.Max.X, mesh.Bounds.Max.X, 4);
-        // The grass runs on toward the camera past the piece's box; behind it the mesh ends with the box.
+        // The grass runs on toward the camera and behind the piece's box, for the scenery to stand on.
         Assert.Equal(box.Min.Z - GroundMesh.ForegroundReach, mesh.Bounds.Min.Z, 4);
-        Assert.Equal(box.Max.Z, mesh.Bounds.Max.Z, 4);
+        Assert.Equal(box.Max.Z + GroundMesh.BackgroundReach, mesh.Bounds.Max.Z, 4);
         Assert.Equal(GroundTemplates.StepHeight, box.Extents.Y, 4);
         float TopAt(float x) => mesh.Vertices.ToArray().Where(p => MathF.Abs(p.X - x) < 1e-4f).Max(p => p.Y);
         Assert.Equal(0f, TopAt(box.Min.X), 4);

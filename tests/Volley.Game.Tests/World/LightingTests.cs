@@ -41,7 +41,7 @@ public class LightingTests
     public void A_land_theme_brings_its_fog_into_the_scene()
     {
         using var host = new GameHost();
-        var template = ThemeTemplates.CreateAutumn();
+        var template = ShippedThemes.Autumn();
         var authored = template.GetComponent<SceneLighting>()!;
 
         EngineObject.Instantiate(template);

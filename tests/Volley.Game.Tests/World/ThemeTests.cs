@@ -9,7 +9,7 @@ public class ThemeTests
 {
     public static TheoryData<string> Lands() => new() { "meadow", "autumn" };
 
-    private static SceneObject Land(string name) => name == "meadow" ? ThemeTemplates.CreateMeadow() : ThemeTemplates.CreateAutumn();
+    private static SceneObject Land(string name) => name == "meadow" ? ShippedThemes.Meadow() : ShippedThemes.Autumn();
 
     [Theory]
     [MemberData(nameof(Lands))]
@@ -34,7 +34,7 @@ public class ThemeTests
         using var host = new GameHost();
         var before = host.Graphics.SkyTop;
 
-        ThemeTemplates.CreateAutumn();
+        ShippedThemes.Autumn();
 
         Assert.Equal(before, host.Graphics.SkyTop);
     }
@@ -59,8 +59,8 @@ public class ThemeTests
     public void The_two_lands_look_different()
     {
         using var host = new GameHost();
-        var meadow = ThemeTemplates.CreateMeadow().GetComponent<Theme>()!;
-        var autumn = ThemeTemplates.CreateAutumn().GetComponent<Theme>()!;
+        var meadow = ShippedThemes.Meadow().GetComponent<Theme>()!;
+        var autumn = ShippedThemes.Autumn().GetComponent<Theme>()!;
 
         Assert.NotEqual(meadow.skyMaterial, autumn.skyMaterial);
         Color TopColour(Theme t) => t.groundSegmentsSetting.horizontalSegment!.GetComponent<MeshFilter>()!.Mesh!.Colors[0];
