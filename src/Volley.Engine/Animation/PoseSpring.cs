@@ -1,8 +1,9 @@
 namespace Volley.Engine.Animation;
 
 /// <summary>
-/// A critically damped spring about zero for additive reactions (a flinch, a recoil, a swing). A kick adds
-/// velocity, never position, so a reaction fired again mid-way carries on from where the pose is: it never jumps.
+/// Two critically damped springs in a chain about zero, for additive reactions (a flinch, a recoil, a swing). A
+/// kick adds velocity to the inner spring only; the value shown follows it, so it leaves rest with neither a
+/// jump in place nor in speed, and a reaction fired again mid-way carries on from where the pose is.
 /// </summary>
 public struct PoseSpring
 {
@@ -12,26 +13,47 @@ public struct PoseSpring
     public float Value;
     public float Velocity;
 
+    // The inner spring the value chases.
+    private float drive;
+    private float driveVelocity;
+
     public PoseSpring(float frequency)
     {
         Frequency = frequency;
         Value = 0f;
         Velocity = 0f;
+        drive = 0f;
+        driveVelocity = 0f;
     }
 
-    /// <summary>Starts a reaction that peaks near <paramref name="peak"/> (from rest).</summary>
-    public void Kick(float peak) => Velocity += peak * Frequency * MathF.E;
+    public readonly bool IsSettled(float epsilon) =>
+        MathF.Abs(Value) < epsilon && MathF.Abs(Velocity) < epsilon && MathF.Abs(drive) < epsilon && MathF.Abs(driveVelocity) < epsilon;
+
+    public void Rest() => this = new PoseSpring(Frequency);
+
+    /// <summary>Starts a reaction that peaks near <paramref name="peak"/> (from rest) about 2.7/ω seconds later.</summary>
+    public void Kick(float peak) => driveVelocity += peak * Frequency * PeakPerKick;
+
+    // From rest, a unit kick of the chain peaks at 0.2238/ω.
+    private const float PeakPerKick = 4.468f;
 
     public void Step(float deltaTime)
     {
         if (deltaTime <= 0f)
             return;
-        // Exact step of x'' = −2ωx' − ω²x over dt, stable for any frame time.
+        // Exact step of the inner x'' = −2ωx' − ω²x; the outer follows it in small semi-implicit steps.
         float w = Frequency;
         float decay = MathF.Exp(-w * deltaTime);
-        float a = Value;
-        float b = Velocity + w * Value;
-        Value = (a + b * deltaTime) * decay;
-        Velocity = (b - w * (a + b * deltaTime)) * decay;
+        float a = drive;
+        float b = driveVelocity + w * drive;
+        drive = (a + b * deltaTime) * decay;
+        driveVelocity = (b - w * (a + b * deltaTime)) * decay;
+        int steps = 1 + (int)(w * deltaTime * 8f);
+        float h = deltaTime / steps;
+        for (int i = 0; i < steps; i++)
+        {
+            Velocity += (w * w * (drive - Value) - 2f * w * Velocity) * h;
+            Value += Velocity * h;
+        }
     }
 }

@@ -49,6 +49,8 @@ public sealed class UnitAnimator : Behaviour
     private int shoot, startAim, takeDamage, attack, power, movementSpeed, mirror;
     private bool aiming;
     private float heldPower;
+    private float releasedPull;
+    private CrossFade draw;
     private CrossFade release;
     private CrossFade walk;
     private PoseSpring recoil;
@@ -76,6 +78,7 @@ public sealed class UnitAnimator : Behaviour
             legsRest = legs!.LocalRotation;
         if (torso.Exists())
             torsoRestScale = torso!.LocalScale;
+        draw = new CrossFade(pose.releaseTime);
         release = new CrossFade(pose.releaseTime);
         walk = new CrossFade(pose.walkFadeTime);
         recoil = new PoseSpring(pose.recoilFrequency);
@@ -99,7 +102,7 @@ public sealed class UnitAnimator : Behaviour
             chest!.LocalRotation = Quaternion.Inverse(Rotations.Euler(mirrorSign * rest.X, mirrorSign * rest.Y, 0f));
         }
 
-        Pull = aiming ? Math.Clamp(heldPower, 0f, 1f) : Math.Clamp(heldPower, 0f, 1f) * (1f - release.Eased);
+        Pull = aiming ? Math.Clamp(heldPower, 0f, 1f) * draw.Eased : releasedPull * (1f - release.Eased);
         c.SetLayerWeight(UnitAnimationParameters.AimLayer, aiming ? 1f : 1f - release.Eased);
 
         float attackSwing = Settled(swing.Value) * pose.swingAngle;
@@ -129,12 +132,17 @@ public sealed class UnitAnimator : Behaviour
     private void ReadTriggers(AnimationController c)
     {
         if (c.ConsumeTrigger(startAim))
+        {
             aiming = true;
+            draw.Value = 0f;
+            draw.Target = 1f;
+        }
         if (aiming)
             heldPower = c.GetFloat(power);
         if (c.ConsumeTrigger(shoot))
         {
             aiming = false;
+            releasedPull = Pull;
             release.Value = 0f;
             release.Target = 1f;
             recoil.Kick(1f);
@@ -148,6 +156,7 @@ public sealed class UnitAnimator : Behaviour
 
     private void Advance(AnimationController c, float deltaTime)
     {
+        draw.Step(deltaTime);
         release.Step(deltaTime);
         recoil.Step(deltaTime);
         flinch.Step(deltaTime);
@@ -170,11 +179,8 @@ public sealed class UnitAnimator : Behaviour
     // A settled spring is put exactly at rest, so the next shot leaves from exactly the rest pose.
     private static void Settle(ref PoseSpring spring)
     {
-        if (MathF.Abs(spring.Value) < SettledAngle && MathF.Abs(spring.Velocity) < SettledAngle)
-        {
-            spring.Value = 0f;
-            spring.Velocity = 0f;
-        }
+        if (spring.IsSettled(SettledAngle))
+            spring.Rest();
     }
 
     private AnimationController CreateController()

@@ -9,7 +9,7 @@ public sealed class UnitPose
     /// <summary>Turn of the drawing arm at full power.</summary>
     public float drawAngle = 70f;
 
-    /// <summary>How long the drawing arm takes to ease back after the release.</summary>
+    /// <summary>How long the drawing arm takes to come to the pull of the aim, and to ease back after the release.</summary>
     public float releaseTime = 0.15f;
 
     /// <summary>Kick of the bow arm and lean of the head on the release.</summary>
@@ -23,7 +23,7 @@ public sealed class UnitPose
     public float flinchFrequency = 10f;
 
     /// <summary>Swing of the weapon arm on an attack.</summary>
-    public float swingAngle = 95f;
+    public float swingAngle = 80f;
 
     public float swingFrequency = 9f;
 

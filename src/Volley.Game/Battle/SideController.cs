@@ -137,14 +137,25 @@ public class SideController : Behaviour, IGroundSegmentHolder
     }
 
     /// <summary>Creates up to <paramref name="unitsCount"/> units; requests beyond the castle's free places create nothing.</summary>
-    public void CreateUnits(int team, int level, int unitsCount, float angle)
+    public void CreateUnits(int team, int level, int unitsCount, float angle) => CreateUnits(team, level, unitsCount, angle, Array.Empty<Unit>());
+
+    /// <summary>
+    /// As <see cref="CreateUnits(int, int, int, float)"/>, but the last places of the castle go to
+    /// <paramref name="lastPlaces"/> (one unit of each template), so those stand among the others.
+    /// </summary>
+    public void CreateUnits(int team, int level, int unitsCount, float angle, IReadOnlyList<Unit> lastPlaces)
     {
         unitsLevel = level;
-        for (int i = 0; i < unitsCount; i++)
+        int places = Castle.Exists() ? Castle!.SpawnPoints.Count : 0;
+        int ordinary = Math.Min(unitsCount, Math.Max(0, places - lastPlaces.Count));
+        for (int i = 0; i < ordinary; i++)
         {
             if (CreateUnit(team, level, angle) is null)
                 break;
         }
+
+        for (int i = 0; i < lastPlaces.Count; i++)
+            CreateUnit(team, level, angle, lastPlaces[i]);
 
         currentTotalHealth = totalHealth;
         UpdateHealth();
@@ -152,9 +163,10 @@ public class SideController : Behaviour, IGroundSegmentHolder
 
     /// <summary>
     /// Creates one unit on the next free spawn point, turned <paramref name="angle"/> degrees about the
-    /// vertical; none when the castle has no free place.
+    /// vertical; none when the castle has no free place. A <paramref name="template"/> given replaces the
+    /// point's own and keeps its own look (a boss in its colours).
     /// </summary>
-    public Unit? CreateUnit(int team, int level, float angle)
+    public Unit? CreateUnit(int team, int level, float angle, Unit? template = null)
     {
         if (!Castle.Exists())
             return null;
@@ -163,12 +175,12 @@ public class SideController : Behaviour, IGroundSegmentHolder
             return null;
 
         var point = points[units.Count];
-        var unit = instantiator.Instantiate(point.unitTemplate, point.position, Rotations.Euler(0f, angle, 0f));
+        var unit = instantiator.Instantiate(template ?? point.unitTemplate, point.position, Rotations.Euler(0f, angle, 0f));
         units.Add(unit);
 
         unit.Team = team;
         unit.GetComponent<UnitStats>()?.SetLevel(level);
-        if (unitMaterial is not null)
+        if (unitMaterial is not null && template is null)
             unit.SetMaterial(unitMaterial);
         if (point.dynamic)
             unit.ModuleTransform = point.transform;

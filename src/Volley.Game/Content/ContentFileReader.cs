@@ -165,6 +165,18 @@ public sealed class ContentFileReader
         };
     }
 
+    /// <summary>Field <paramref name="name"/> as a colour "#RRGGBB" or "#RRGGBBAA"; <paramref name="fallback"/> when absent or wrong.</summary>
+    public Volley.Engine.Rendering.Color Colour(JsonElement value, string place, string name, Volley.Engine.Rendering.Color fallback)
+    {
+        if (!value.TryGetProperty(name, out _))
+            return fallback;
+        string hex = Text(value, place, name, "#FFFFFF");
+        if (hex.Length is 7 or 9 && hex[0] == '#' && !hex.AsSpan(1).ContainsAnyExcept("0123456789abcdefABCDEF"))
+            return Volley.Engine.Rendering.Color.FromHex(hex);
+        Report(ContentPlace.Field(place, name), $"must be a colour \"#RRGGBB\" or \"#RRGGBBAA\", not \"{hex}\"");
+        return fallback;
+    }
+
     /// <summary>Field <paramref name="name"/> naming one of <typeparamref name="TEnum"/>'s values exactly (no numbers).</summary>
     public TEnum Choice<TEnum>(JsonElement value, string place, string name, TEnum fallback)
         where TEnum : struct, Enum

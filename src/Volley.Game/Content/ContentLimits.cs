@@ -46,6 +46,12 @@ public static class ContentLimits
     public static readonly ContentRange<int> ChestMaxArrows = new(1, 1000);
     public static readonly ContentRange<double> ChestSize = new(0.3, 5);
 
+    // units/bosses.json
+    public static readonly ContentRange<int> BossKinds = new(1, 16);
+    public static readonly ContentRange<double> BossScale = new(1, 3);
+    public static readonly ContentRange<double> BossHealth = new(1, 10000);
+    public static readonly ContentRange<double> BossPower = new(0.1, 50);
+
     /// <summary>A balloon holds up one of the castle's modules by its index, or floats free at −1.</summary>
     public static readonly ContentRange<int> PropModule = new(-1, ModulesPerCastle.Max - 1);
 }

@@ -46,19 +46,7 @@ public static class LevelTypeContentLoader
         reader.OnlyFields(model, place, "feature", "analytics", "color");
         var feature = reader.Choice(model, place, "feature", LevelFeature.Default);
         string analytics = reader.Text(model, place, "analytics", string.Empty);
-        var color = Colour(reader, model, place);
+        var color = reader.Colour(model, place, "color", Color.White);
         return reader.Reported == before ? new LevelType { feature = feature, Analytics = analytics, InnerCircleType = color } : null;
     }
-
-    private static Color Colour(ContentFileReader reader, JsonElement model, string place)
-    {
-        string hex = reader.Text(model, place, "color", "#FFFFFF");
-        if (IsHexColour(hex))
-            return Color.FromHex(hex);
-        reader.Report(ContentPlace.Field(place, "color"), $"must be a colour \"#RRGGBB\" or \"#RRGGBBAA\", not \"{hex}\"");
-        return Color.White;
-    }
-
-    private static bool IsHexColour(string hex) =>
-        hex.Length is 7 or 9 && hex[0] == '#' && !hex.AsSpan(1).ContainsAnyExcept("0123456789abcdefABCDEF");
 }
