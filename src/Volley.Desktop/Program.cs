@@ -21,7 +21,10 @@ public static class Program
     /// <summary>The game's arrows kept in flight over a bare field (<c>--arrows N</c>): the renderer's cost per arrow.</summary>
     public const string ArrowsSandbox = "arrows";
 
-    private static readonly string[] Sandboxes = [ShowcaseSandbox, BattleSandbox, ArrowsSandbox];
+    /// <summary>The unit rig's poses up close: bowmen idle, drawing, loosing, flinching and walking, and the bosses.</summary>
+    public const string UnitsSandbox = "units";
+
+    private static readonly string[] Sandboxes = [ShowcaseSandbox, BattleSandbox, ArrowsSandbox, UnitsSandbox];
 
     public static int Main(string[] args)
     {
@@ -87,8 +90,8 @@ public static class Program
             return ExitCode.Setup;
         }
 
-        // The battle and arrow sandboxes never touch the player's progress.
-        if (options.Sandbox is BattleSandbox or ArrowsSandbox)
+        // The battle, arrow and unit sandboxes never touch the player's progress.
+        if (options.Sandbox is BattleSandbox or ArrowsSandbox or UnitsSandbox)
         {
             using var throwAway = new InMemoryPreferenceStore();
             return Run(options, throwAway, mainStarted);
@@ -198,6 +201,11 @@ public static class Program
         {
             ArrowField.ArrowFieldScene.Register(host, options.Arrows);
             host.Scenes.LoadSceneNow(ArrowField.ArrowFieldScene.BuildIndex);
+        }
+        else if (options.Sandbox == UnitsSandbox)
+        {
+            Units.UnitPoseScene.Register(host);
+            host.Scenes.LoadSceneNow(Units.UnitPoseScene.BuildIndex);
         }
         else if (options.Sandbox == BattleSandbox)
         {

@@ -33,12 +33,13 @@ public static class BossTemplates
         unit.getHitSFX = SoundLibrary.Find(settings.HurtSound);
         unit.deathSFX = SoundLibrary.Find(settings.DeathSound);
 
-        var chest = root.Transform.Find("Spine/Chest");
-        if (chest is not null)
+        // On the torso's mesh (its centre 0.35 m up the chest), so the plates lean with it when the boss flinches.
+        var torso = root.Transform.Find("Spine/Chest/ChestMesh");
+        if (torso is not null)
         {
-            Part(chest, "LeftPlate", MeshFactory.CreateBox(new Vector3(0.26f, 0.12f, 0.36f)), new Vector3(-0.3f, 0.66f, 0f), trim);
-            Part(chest, "RightPlate", MeshFactory.CreateBox(new Vector3(0.26f, 0.12f, 0.36f)), new Vector3(0.3f, 0.66f, 0f), trim);
-            Part(chest, "Belt", MeshFactory.CreateBox(new Vector3(0.48f, 0.08f, 0.31f)), new Vector3(0f, 0.08f, 0f), trim);
+            Part(torso, "LeftPlate", MeshFactory.CreateBox(new Vector3(0.26f, 0.12f, 0.36f)), new Vector3(-0.3f, 0.31f, 0f), trim);
+            Part(torso, "RightPlate", MeshFactory.CreateBox(new Vector3(0.26f, 0.12f, 0.36f)), new Vector3(0.3f, 0.31f, 0f), trim);
+            Part(torso, "Belt", MeshFactory.CreateBox(new Vector3(0.48f, 0.08f, 0.31f)), new Vector3(0f, -0.27f, 0f), trim);
         }
 
         var headMesh = root.Transform.Find("Spine/Chest/Head/HeadMesh");

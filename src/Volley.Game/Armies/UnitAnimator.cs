@@ -19,6 +19,9 @@ public sealed class UnitAnimator : Behaviour
     /// <summary>Below this a reaction spring counts as settled and is put exactly at rest.</summary>
     private const float SettledAngle = 1e-3f;
 
+    /// <summary>The torso leans and twists by this share of the flinch; the head takes it all.</summary>
+    private const float TorsoShare = 0.45f;
+
     /// <summary>Metres the head is thrown back per degree of flinch.</summary>
     private const float FlinchReach = 0.006f;
 
@@ -78,7 +81,7 @@ public sealed class UnitAnimator : Behaviour
             legsRest = legs!.LocalRotation;
         if (torso.Exists())
             torsoRestScale = torso!.LocalScale;
-        draw = new CrossFade(pose.releaseTime);
+        draw = new CrossFade(pose.drawTime);
         release = new CrossFade(pose.releaseTime);
         walk = new CrossFade(pose.walkFadeTime);
         recoil = new PoseSpring(pose.recoilFrequency);
@@ -105,14 +108,18 @@ public sealed class UnitAnimator : Behaviour
         Pull = aiming ? Math.Clamp(heldPower, 0f, 1f) * draw.Eased : releasedPull * (1f - release.Eased);
         c.SetLayerWeight(UnitAnimationParameters.AimLayer, aiming ? 1f : 1f - release.Eased);
 
+        // The arm that holds the arrow rises to the chin with the pull: the right one, or the left on the
+        // mirrored side, whose bow is in the right hand. The bow arm keeps its old pose at the shot.
+        bool mirrored = mirrorSign < 0f;
+        float lift = pose.liftAngle * Pull;
         float attackSwing = Settled(swing.Value) * pose.swingAngle;
         if (rightArm.Exists())
-            rightArm!.LocalRotation = rightArmRest * Rotations.Euler(-attackSwing, -pose.drawAngle * Pull, 0f);
+            rightArm!.LocalRotation = rightArmRest * Rotations.Euler(-attackSwing - (mirrored ? 0f : lift), -pose.drawAngle * Pull, 0f);
 
         float shield = c.GetLayerWeight(UnitAnimationParameters.ShieldLayer);
         float kick = Settled(recoil.Value) * pose.recoilAngle;
         if (leftArm.Exists())
-            leftArm!.LocalRotation = leftArmRest * Rotations.Euler(-kick - shield * pose.shieldAngle, shield * pose.shieldAngle * 0.5f, 0f);
+            leftArm!.LocalRotation = leftArmRest * Rotations.Euler(-kick - shield * pose.shieldAngle - (mirrored ? lift : 0f), shield * pose.shieldAngle * 0.5f, 0f);
 
         float hit = Settled(flinch.Value);
         if (headMesh.Exists())
@@ -122,7 +129,7 @@ public sealed class UnitAnimator : Behaviour
         {
             float swell = 1f + pose.breathDepth * (0.5f + 0.5f * MathF.Sin(breath));
             torso!.LocalScale = new Vector3(torsoRestScale.X * swell, torsoRestScale.Y, torsoRestScale.Z * swell);
-            torso.LocalRotation = Rotations.Euler(-pose.flinchAngle * hit, mirrorSign * pose.flinchAngle * 0.6f * hit, 0f);
+            torso.LocalRotation = Rotations.Euler(-pose.flinchAngle * TorsoShare * hit, mirrorSign * pose.flinchAngle * TorsoShare * hit, 0f);
         }
 
         if (legs.Exists())

@@ -9,7 +9,13 @@ public sealed class UnitPose
     /// <summary>Turn of the drawing arm at full power.</summary>
     public float drawAngle = 70f;
 
-    /// <summary>How long the drawing arm takes to come to the pull of the aim, and to ease back after the release.</summary>
+    /// <summary>Rise of the arrow's arm toward the chin at full power.</summary>
+    public float liftAngle = 35f;
+
+    /// <summary>How long the drawing arm takes to come to the pull of a new aim.</summary>
+    public float drawTime = 0.25f;
+
+    /// <summary>How long the drawing arm takes to ease back after the release.</summary>
     public float releaseTime = 0.15f;
 
     /// <summary>Kick of the bow arm and lean of the head on the release.</summary>
@@ -25,7 +31,7 @@ public sealed class UnitPose
     /// <summary>Swing of the weapon arm on an attack.</summary>
     public float swingAngle = 80f;
 
-    public float swingFrequency = 9f;
+    public float swingFrequency = 7f;
 
     /// <summary>Bow (or shield) arm raised across the body at full shield weight.</summary>
     public float shieldAngle = 60f;

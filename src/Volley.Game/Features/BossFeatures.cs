@@ -1,5 +1,6 @@
 using Volley.Armies;
 using Volley.Engine.Scenes;
+using Volley.Levels.Layout;
 
 namespace Volley.Features;
 
@@ -8,11 +9,14 @@ namespace Volley.Features;
 /// fight as the units they are) and neither creates nor sets up its bosses: they must be in the scene when it
 /// wakes. Bosses do not count toward the enemy health bar or the level's progress.
 /// </summary>
-public sealed class BossFeatures : ALevelGameplayFeature, IUnitFeature, IBossFeature
+public sealed class BossFeatures : ALevelGameplayFeature, IUnitFeature, IBossFeature, ILayoutRequirements
 {
-#pragma warning disable CS0067 // Part of the unit feature contract; bosses report their hits to the feature they fight for.
-    public event Action? OnUnitDamaged;
-#pragma warning restore CS0067
+    /// <summary>Never raised: bosses report their hits to the feature they fight for.</summary>
+    public event Action? OnUnitDamaged
+    {
+        add { }
+        remove { }
+    }
 
     public bool isActive = true;
     public List<Unit> bosses = new();
@@ -30,6 +34,10 @@ public sealed class BossFeatures : ALevelGameplayFeature, IUnitFeature, IBossFea
             unit.OnDead += () => BossDied(unit);
         }
     }
+
+    /// <summary>Without a boss in the layout the feature would never end and the level could not be won.</summary>
+    public string? CheckLayout(LevelLayout layout) =>
+        layout.bosses.Count == 0 ? "a boss feature needs at least one boss in layout.bosses, or the level can never be won" : null;
 
     public float GetUnitHealth() => 0f;
 

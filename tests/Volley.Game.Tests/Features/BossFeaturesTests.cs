@@ -55,4 +55,17 @@ public class BossFeaturesTests
         Assert.Single(feature.bosses);
         Assert.Equal((0f, 0f, 0), (feature.GetUnitHealth(), feature.GetUnitTotalHealth(), feature.GetUnitCount()));
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void A_boss_level_must_name_a_boss_in_its_layout(int bosses, bool fine)
+    {
+        var layout = new Volley.Levels.Layout.LevelLayout();
+        for (int i = 0; i < bosses; i++)
+            layout.bosses.Add(new Volley.Levels.Layout.BossLayout());
+
+        Assert.Equal(fine, new BossFeatures().CheckLayout(layout) is null);
+    }
 }
