@@ -140,22 +140,27 @@ public class SideController : Behaviour, IGroundSegmentHolder
     public void CreateUnits(int team, int level, int unitsCount, float angle) => CreateUnits(team, level, unitsCount, angle, Array.Empty<Unit>());
 
     /// <summary>
-    /// As <see cref="CreateUnits(int, int, int, float)"/>, but the last places of the castle go to
-    /// <paramref name="lastPlaces"/> (one unit of each template), so those stand among the others.
+    /// As <see cref="CreateUnits(int, int, int, float)"/>, but one unit of each of <paramref name="special"/>
+    /// takes a place of its own, spread back to front over the castle (the last place, then every
+    /// places ÷ specials before it), so large figures do not stand shoulder to shoulder.
     /// </summary>
-    public void CreateUnits(int team, int level, int unitsCount, float angle, IReadOnlyList<Unit> lastPlaces)
+    public void CreateUnits(int team, int level, int unitsCount, float angle, IReadOnlyList<Unit> special)
     {
         unitsLevel = level;
         int places = Castle.Exists() ? Castle!.SpawnPoints.Count : 0;
-        int ordinary = Math.Min(unitsCount, Math.Max(0, places - lastPlaces.Count));
-        for (int i = 0; i < ordinary; i++)
+        int stride = special.Count > 0 ? Math.Max(1, places / special.Count) : 0;
+        int ordinary = 0;
+        for (int place = 0; place < places; place++)
         {
-            if (CreateUnit(team, level, angle) is null)
+            int fromEnd = places - 1 - place;
+            bool isSpecial = stride > 0 && fromEnd % stride == 0 && fromEnd / stride < special.Count;
+            if (!isSpecial && ordinary >= unitsCount)
                 break;
+            if (CreateUnit(team, level, angle, isSpecial ? special[fromEnd / stride] : null) is null)
+                break;
+            if (!isSpecial)
+                ordinary++;
         }
-
-        for (int i = 0; i < lastPlaces.Count; i++)
-            CreateUnit(team, level, angle, lastPlaces[i]);
 
         currentTotalHealth = totalHealth;
         UpdateHealth();
