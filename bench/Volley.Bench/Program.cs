@@ -12,6 +12,7 @@ public static class Program
     /// <c>-- volley-step</c> times it through scripted 100- and 300-arrow volleys; <c>-- raw-anchor</c> sets it against a bare Jitter2 world of the same bodies;
     /// <c>-- ray-cost</c> times a ray cast among 100 and 3,000 resting pieces;
     /// <c>-- bomb</c> times one bomb blast among 12 bowmen; <c>-- screen-alloc</c> asserts no allocation per steady frame of the menu and the battle HUD;
+    /// <c>-- unit-anim</c> times 100 bowmen's animators per frame and checks they allocate nothing;
     /// <c>-- ads-alloc</c> those of the ad bridge and the desktop SDK; <c>-- heavy-bricks</c> counts the heavy battle's bricks
     /// (the raw cube anchor's count);
     /// <c>-- detach</c> times breaking 50, 100 and 400 pieces off an 800-piece body in one event;
@@ -37,6 +38,8 @@ public static class Program
             return BombCheck.Run();
         if (args.Length > 0 && args[0] == "screen-alloc")
             return ScreenAllocationCheck.Run();
+        if (args.Length > 0 && args[0] == "unit-anim")
+            return UnitAnimationCheck.Run();
         if (args.Length > 0 && args[0] == "ads-alloc")
             return AdsAllocationCheck.Run();
         if (args.Length > 0 && args[0] == "heavy-bricks")

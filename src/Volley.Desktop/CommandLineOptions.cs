@@ -31,7 +31,8 @@ public sealed class CommandLineOptions
           --sandbox NAME         open a small test scene: showcase (the renderer's target scene), battle
                                  (a battle of the shipped content played by the bot, progress untouched)
                                  arrows (--arrows arrows always in flight, for the renderer's cost per arrow)
-                                 or impacts (arrows landing on ground, wood and stone close up)
+                                 impacts (arrows landing on ground, wood and stone close up)
+                                 or units (the bowmen's poses and the bosses up close)
           --arrows N             arrows in flight in the arrows sandbox, 0 to {MaxArrows} (default 300)
           --steady-frames        step the game by exactly 1/60 s every frame, whatever the clock says
                                  (screenshots of the same frame come out the same)

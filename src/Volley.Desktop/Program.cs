@@ -24,8 +24,11 @@ public static class Program
     /// <summary>Arrows landing on ground, wood and stone close up, with their hit effects.</summary>
     public const string ImpactsSandbox = "impacts";
 
+    /// <summary>The unit rig's poses up close: bowmen idle, drawing, loosing, flinching and walking, and the bosses.</summary>
+    public const string UnitsSandbox = "units";
+
     /// <summary>Every name --sandbox takes.</summary>
-    public static readonly IReadOnlyList<string> Sandboxes = [ShowcaseSandbox, BattleSandbox, ArrowsSandbox, ImpactsSandbox];
+    public static readonly IReadOnlyList<string> Sandboxes = [ShowcaseSandbox, BattleSandbox, ArrowsSandbox, ImpactsSandbox, UnitsSandbox];
 
     public static int Main(string[] args)
     {
@@ -91,8 +94,8 @@ public static class Program
             return ExitCode.Setup;
         }
 
-        // The battle, arrow and impact sandboxes never touch the player's progress.
-        if (options.Sandbox is BattleSandbox or ArrowsSandbox or ImpactsSandbox)
+        // The battle, arrow, impact and unit sandboxes never touch the player's progress.
+        if (options.Sandbox is BattleSandbox or ArrowsSandbox or ImpactsSandbox or UnitsSandbox)
         {
             using var throwAway = new InMemoryPreferenceStore();
             return Run(options, throwAway, mainStarted);
@@ -207,6 +210,11 @@ public static class Program
         {
             Impacts.ImpactsScene.Register(host);
             host.Scenes.LoadSceneNow(Impacts.ImpactsScene.BuildIndex);
+        }
+        else if (options.Sandbox == UnitsSandbox)
+        {
+            Units.UnitPoseScene.Register(host);
+            host.Scenes.LoadSceneNow(Units.UnitPoseScene.BuildIndex);
         }
         else if (options.Sandbox == BattleSandbox)
         {

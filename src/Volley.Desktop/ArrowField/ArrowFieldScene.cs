@@ -26,35 +26,10 @@ public static class ArrowFieldScene
     {
         var host = GameHost.Current;
         ShowcaseScene.SetLook(host.Graphics);
-        AddCamera();
-        AddLight();
-        AddGround();
+        SandboxStage.Build(new Vector3(0f, 13f, -40f), new Vector3(0f, 9.5f, 6f), new Vector3(0.55f, -0.75f, 0.35f), 1200f);
         var loop = new SceneObject("Volley", null, active: false).AddComponent<ArrowVolleyLoop>();
         loop.Count = arrows;
         loop.ArrowTemplate = ArrowTemplates.Create();
         loop.SceneObject.SetActive(true);
-    }
-
-    private static void AddCamera()
-    {
-        var camera = new SceneObject("Main Camera");
-        var position = new Vector3(0f, 13f, -40f);
-        var target = new Vector3(0f, 9.5f, 6f);
-        camera.Transform.SetPositionAndRotation(position, Rotations.LookRotation(target - position, Vector3.UnitY));
-        camera.AddComponent<Camera>().FieldOfView = 50f;
-    }
-
-    private static void AddLight()
-    {
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Rotations.LookRotation(new Vector3(0.55f, -0.75f, 0.35f), Vector3.UnitY);
-        sun.AddComponent<DirectionalLight>().Color = new Color(1f, 0.96f, 0.88f);
-    }
-
-    private static void AddGround()
-    {
-        var ground = new SceneObject("Ground");
-        ground.AddComponent<MeshFilter>().Mesh = MeshFactory.CreatePlane(1200f, 1200f, 1, 1, "Ground");
-        ground.AddComponent<MeshRenderer>().Material = new Material("Grass") { MainColor = Color.FromHex("#7DBE5A") };
     }
 }

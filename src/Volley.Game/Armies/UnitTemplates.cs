@@ -63,11 +63,10 @@ public static class UnitTemplates
 
         var head = Bone(chest.Transform, "Head", new Vector3(0f, 0.85f, 0f), Quaternion.Identity, 0.15f, 0.3f, 1, Vector3.Zero, 3f);
         Join(head, spine, new Vector3(0f, -0.15f, 0f), Vector3.UnitY);
-        Visual(head.Transform, MeshFactory.CreateSphere(0.16f, 8, 6), Vector3.Zero, skin);
+        var headMesh = Visual(head.Transform, MeshFactory.CreateSphere(0.16f, 8, 6), Vector3.Zero, skin);
 
         var leftArm = Arm(chest.Transform, "LeftArm", ShoulderLeft, new Vector3(0f, 0.6f, 0.55f), 0.6f, spine, teamMaterial, out var leftHand);
         var rightArm = Arm(chest.Transform, "RightArm", ShoulderRight, new Vector3(0f, 0.6f, 0.1f), 0.3f, spine, teamMaterial, out var rightHand);
-        _ = leftArm;
 
         var bow = new SceneObject("Bow", leftHand, true);
         Visual(bow.Transform, MeshFactory.CreateBox(new Vector3(0.05f, 1.1f, 0.05f)), Vector3.Zero, dark);
@@ -86,6 +85,12 @@ public static class UnitTemplates
         animator.chest = chest.Transform;
         animator.rightArm = rightArm.Transform;
         animator.legs = legs.Transform;
+        animator.leftArm = leftArm.Transform;
+        animator.headMesh = headMesh.Transform;
+        animator.torso = torso.Transform;
+        var animations = root.AddComponent<UnitAnimations>();
+        animations.animator = animator;
+        animations.unit = unit;
 
         unit.arrowTemplate = arrowTemplate ?? ArrowTemplates.Create();
         unit.meshRenderer = torso;

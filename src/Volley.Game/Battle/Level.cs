@@ -8,6 +8,7 @@ using Volley.Engine.Scenes;
 using Volley.App;
 using Volley.Features;
 using Volley.Levels;
+using Volley.Levels.Layout;
 using Volley.Presentation;
 using Volley.Presentation.Effects;
 using Volley.Presentation.Haptics;
@@ -248,6 +249,8 @@ public sealed partial class Level : SingletonMono<Level>, ILevelEvents, ICastleF
 
     /// <summary>Earlier levels of the whole sequence whose level type is the default one.</summary>
     public int EnemyCastleLevel => levelInPlay.EnemyCastleLevel;
+
+    public IReadOnlyList<BossLayout> Bosses => levelExample is { } example ? example.layout.bosses : Array.Empty<BossLayout>();
 
     /// <summary>The direction of the battle camera.</summary>
     public BattleCameraDirector CameraDirector => cameraDirector ??= new BattleCameraDirector(battleCamera, levelFeatures, () => PlayerController);

@@ -137,13 +137,29 @@ public class SideController : Behaviour, IGroundSegmentHolder
     }
 
     /// <summary>Creates up to <paramref name="unitsCount"/> units; requests beyond the castle's free places create nothing.</summary>
-    public void CreateUnits(int team, int level, int unitsCount, float angle)
+    public void CreateUnits(int team, int level, int unitsCount, float angle) => CreateUnits(team, level, unitsCount, angle, Array.Empty<Unit>());
+
+    /// <summary>
+    /// As <see cref="CreateUnits(int, int, int, float)"/>, but one unit of each of <paramref name="special"/>
+    /// takes a place of its own, spread back to front over the castle (the last place, then every
+    /// places ÷ specials before it), so large figures do not stand shoulder to shoulder.
+    /// </summary>
+    public void CreateUnits(int team, int level, int unitsCount, float angle, IReadOnlyList<Unit> special)
     {
         unitsLevel = level;
-        for (int i = 0; i < unitsCount; i++)
+        int places = Castle.Exists() ? Castle!.SpawnPoints.Count : 0;
+        int stride = special.Count > 0 ? Math.Max(1, places / special.Count) : 0;
+        int ordinary = 0;
+        for (int place = 0; place < places; place++)
         {
-            if (CreateUnit(team, level, angle) is null)
+            int fromEnd = places - 1 - place;
+            bool isSpecial = stride > 0 && fromEnd % stride == 0 && fromEnd / stride < special.Count;
+            if (!isSpecial && ordinary >= unitsCount)
                 break;
+            if (CreateUnit(team, level, angle, isSpecial ? special[fromEnd / stride] : null) is null)
+                break;
+            if (!isSpecial)
+                ordinary++;
         }
 
         currentTotalHealth = totalHealth;
@@ -152,9 +168,10 @@ public class SideController : Behaviour, IGroundSegmentHolder
 
     /// <summary>
     /// Creates one unit on the next free spawn point, turned <paramref name="angle"/> degrees about the
-    /// vertical; none when the castle has no free place.
+    /// vertical; none when the castle has no free place. A <paramref name="template"/> given replaces the
+    /// point's own and keeps its own look (a boss in its colours).
     /// </summary>
-    public Unit? CreateUnit(int team, int level, float angle)
+    public Unit? CreateUnit(int team, int level, float angle, Unit? template = null)
     {
         if (!Castle.Exists())
             return null;
@@ -163,12 +180,12 @@ public class SideController : Behaviour, IGroundSegmentHolder
             return null;
 
         var point = points[units.Count];
-        var unit = instantiator.Instantiate(point.unitTemplate, point.position, Rotations.Euler(0f, angle, 0f));
+        var unit = instantiator.Instantiate(template ?? point.unitTemplate, point.position, Rotations.Euler(0f, angle, 0f));
         units.Add(unit);
 
         unit.Team = team;
         unit.GetComponent<UnitStats>()?.SetLevel(level);
-        if (unitMaterial is not null)
+        if (unitMaterial is not null && template is null)
             unit.SetMaterial(unitMaterial);
         if (point.dynamic)
             unit.ModuleTransform = point.transform;

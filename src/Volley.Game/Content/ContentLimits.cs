@@ -88,6 +88,12 @@ public static class ContentLimits
     public static readonly ContentRange<double> SceneryScale = new(0.05, 20);
     public static readonly ContentRange<double> SceneryLift = new(0, 500);
 
+    // units/bosses.json
+    public static readonly ContentRange<int> BossKinds = new(1, 16);
+    public static readonly ContentRange<double> BossScale = new(1, 3);
+    public static readonly ContentRange<double> BossHealth = new(1, 10000);
+    public static readonly ContentRange<double> BossPower = new(0.1, 50);
+
     /// <summary>A balloon holds up one of the castle's modules by its index, or floats free at −1.</summary>
     public static readonly ContentRange<int> PropModule = new(-1, ModulesPerCastle.Max - 1);
 }

@@ -68,6 +68,9 @@ public sealed class GameContent
     /// <summary>The enemy castle's bowman: the same figure, worth coins when killed.</summary>
     public UnitArchetype EnemyBowman { get; private set; } = null!;
 
+    /// <summary>Boss templates by id (data/units/bosses.json).</summary>
+    public Dictionary<string, Unit> BossTemplates { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Loads all content into the current host, keeping what loads and listing the rest in <see cref="Problems"/>.</summary>
     public static GameContent Load(string? dataFolder = null)
     {
@@ -111,8 +114,15 @@ public sealed class GameContent
         ChestTemplate = ChestTemplateBuilder.Create(Chest);
 
         AddThemes(files);
+        if (files.Bosses is { } bossesJson)
+        {
+            foreach (var (id, boss) in BossContentLoader.Load(bossesJson, Problems))
+                BossTemplates[id] = Armies.BossTemplates.Create(boss, ArrowTemplate);
+        }
+
         Catalog
-            .AddFeature("castle", _ => new FeatureCastle { chestTemplate = ChestTemplate });
+            .AddFeature("castle", _ => new FeatureCastle { chestTemplate = ChestTemplate, bossTemplates = BossTemplates })
+            .AddFeature("boss", _ => new BossFeatures());
 
         // No castle for a side leaves its collection empty, with the reason in Problems.
         var castles = files.Castles is { } castlesJson ? CastleContentLoader.Load(castlesJson, Problems) : CastleLayouts.None;
@@ -131,7 +141,31 @@ public sealed class GameContent
         }
 
         if (files.Levels is { } levels && files.LevelTypes is { } types)
+        {
             Levels = LevelContentLoader.Load(levels, types, Catalog, Problems);
+            // Content made in memory may leave the boss kinds out; the data folder always has them.
+            if (files.Bosses is not null)
+                CheckBossIds();
+        }
+    }
+
+    /// <summary>Every boss a level's layout names must be a kind of units/bosses.json.</summary>
+    private void CheckBossIds()
+    {
+        for (int p = 0; p < Levels.LevelPacks.Count; p++)
+        {
+            var levels = Levels.LevelPacks[p].Levels;
+            for (int l = 0; l < levels.Count; l++)
+            {
+                var bosses = levels[l].layout.bosses;
+                for (int b = 0; b < bosses.Count; b++)
+                {
+                    if (!BossTemplates.ContainsKey(bosses[b].unit))
+                        Problems.Add(new ContentProblem(LevelContentLoader.LevelsFile, $"packs[{p}].levels[{l}].layout.bosses[{b}].unit",
+                            $"no boss is called \"{bosses[b].unit}\" (bosses: {string.Join(", ", BossTemplates.Keys)})"));
+                }
+            }
+        }
     }
 
     /// <summary>Each land theme file that loads without a problem becomes a theme named after its file.</summary>

@@ -44,6 +44,9 @@ public sealed class FeatureCastle : ALevelGameplayFeature, IUnitFeature, IPowerF
     /// <summary>The reward chest placed in front of the castle on some levels; none, no chest.</summary>
     public Chest? chestTemplate;
 
+    /// <summary>Boss templates by the ids levels name them with; bosses stand on the castle as its bowmen.</summary>
+    public IReadOnlyDictionary<string, Unit> bossTemplates = new Dictionary<string, Unit>();
+
     private readonly List<Vector3> chestCandidates = new();
 
     public event Action? OnUnitDamaged;
@@ -115,7 +118,7 @@ public sealed class FeatureCastle : ALevelGameplayFeature, IUnitFeature, IPowerF
         PlaceCastle(controller, castle, level);
         castle.Setup(castleLevel);
 
-        controller.CreateUnits((int)TurnSide.Enemy, level.CurrentLevelId, UNITS_TO_CREATE, UNIT_ANGLE);
+        controller.CreateUnits((int)TurnSide.Enemy, level.CurrentLevelId, UNITS_TO_CREATE, UNIT_ANGLE, BossTemplates(level));
         controller.Setup();
 
         // The reward is paid before anyone else hears of the death.
@@ -136,6 +139,20 @@ public sealed class FeatureCastle : ALevelGameplayFeature, IUnitFeature, IPowerF
     /// On chest levels, stands the chest at a place picked at random from the strip in front of the castle; when
     /// it is broken the level hears of it and the chest goes after its opening.
     /// </summary>
+    private List<Unit> BossTemplates(ICastleFeatureLevel level)
+    {
+        var templates = new List<Unit>();
+        foreach (var boss in level.Bosses)
+        {
+            if (bossTemplates.TryGetValue(boss.unit, out var template))
+                templates.Add(template);
+            else
+                Log.Error($"No boss is called \"{boss.unit}\"");
+        }
+
+        return templates;
+    }
+
     public void ChestSpawn()
     {
         var level = Level;

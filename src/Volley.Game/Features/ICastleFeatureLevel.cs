@@ -21,6 +21,9 @@ public interface ICastleFeatureLevel : IRoundMoneyTotal
     /// <summary>Earlier levels of the whole sequence whose level type is the default one.</summary>
     int EnemyCastleLevel { get; }
 
+    /// <summary>The bosses the level's layout names; the castle gives them places of its own, spread over it.</summary>
+    IReadOnlyList<Volley.Levels.Layout.BossLayout> Bosses => Array.Empty<Volley.Levels.Layout.BossLayout>();
+
     /// <summary>A reward chest was broken: the screens grant its bomb.</summary>
     void InvokeChestDestroyed();
 }

@@ -15,6 +15,8 @@ public static class HudTemplates
     private const float BarPad = 10f;
     private const int BarWidth = 385;
     private const int BarHeight = 80;
+    private const float BossBarWidth = 120f;
+    private const float BossBarHeight = 14f;
     private static readonly Vector2 MiddleRight = new(1f, 0.5f);
 
     /// <summary>A side's health bar: the player's (team 0) top left in blue, the enemy's top right in red.</summary>
@@ -103,6 +105,36 @@ public static class HudTemplates
         var letterings = pivot.SceneObject.AddComponent<UILetterings>();
         letterings.letteringTemplate = lettering;
         return letterings;
+    }
+
+    /// <summary>
+    /// The boss markers' layer over the whole screen and the hidden pattern of one marker: a star badge in the
+    /// side's red with a small health bar under it, its point at the boss's icon point.
+    /// </summary>
+    public static UIBossScreen BossScreen(Transform parent)
+    {
+        var layer = FullScreen("Boss Screen", parent);
+        var marker = Node("Boss Marker", layer.Transform, TopLeft, Vector2.Zero, new Vector2(BossBarWidth + BarPad * 2f, 120f));
+        var badge = Dot("Badge", marker.Transform, Center, new Vector2(0f, -24f), 64f, PanelDeep);
+        Icon("Icon", badge.Transform, SpriteShape.Star, Center, Vector2.Zero, 40f, EnemyRed);
+        var frame = Panel("Boss Health", marker.Transform, Center, new Vector2(0f, 26f), new Vector2(BossBarWidth + BarPad, BossBarHeight + BarPad), PanelDark, 10f);
+        var start = new Vector2(BarPad / 2f, 0f);
+        var full = new Vector2(BossBarWidth, BossBarHeight);
+        var white = Strip("White Bar", frame.Transform, MiddleLeft, start, full, Color.White);
+        var coloured = Strip("Bar", frame.Transform, MiddleLeft, start, full, EnemyRed);
+        var bar = marker.SceneObject.AddComponent<UIBossHealthBar>();
+        bar.healthBar = coloured;
+        bar.whiteBar = white;
+        bar.width = BossBarWidth;
+        bar.height = BossBarHeight;
+        var icon = marker.SceneObject.AddComponent<IconInWorldPos>();
+        marker.SceneObject.SetActive(false);
+
+        var screen = layer.SceneObject.AddComponent<UIBossScreen>();
+        screen.bossScreen = layer.SceneObject;
+        screen.bossIcon = icon;
+        layer.SceneObject.SetActive(false);
+        return screen;
     }
 
     private static Image Dot(string name, Transform parent, Vector2 anchor, Vector2 offset, float size, Color color) =>

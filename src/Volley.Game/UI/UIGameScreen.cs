@@ -4,7 +4,7 @@ namespace Volley.UI;
 
 /// <summary>
 /// The battle screen: the full-screen drag panel that aims the player's volley, the aim read-out, the two
-/// health bars, the pack's level bar and the coin letterings of paying kills.
+/// health bars, the pack's level bar, the coin letterings of paying kills and, on boss levels, the boss markers.
 /// </summary>
 public sealed class UIGameScreen : UIScreen
 {
@@ -22,6 +22,9 @@ public sealed class UIGameScreen : UIScreen
 
     /// <summary>The bomb button.</summary>
     public UIAbilities? abilities;
+
+    /// <summary>The markers over the bosses, shown on levels with a boss feature.</summary>
+    public UIBossScreen? bossScreen;
 
     private ILevelEvents? subscribed;
 
@@ -44,6 +47,19 @@ public sealed class UIGameScreen : UIScreen
         subscribed = Level;
         if (subscribed is not null)
             subscribed.OnKillReward += Unit_OnDead;
+        if (bossScreen.Exists() && subscribed is not null && HasBossFeature(subscribed))
+            bossScreen!.Show();
+    }
+
+    private static bool HasBossFeature(ILevelEvents level)
+    {
+        foreach (var feature in level.LevelFeatures)
+        {
+            if (feature is Features.BossFeatures)
+                return true;
+        }
+
+        return false;
     }
 
     protected override void OnDisable()

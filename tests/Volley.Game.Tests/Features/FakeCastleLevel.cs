@@ -17,6 +17,10 @@ internal sealed class FakeCastleLevel : ICastleFeatureLevel
 
     public int EnemyCastleLevel { get; set; }
 
+    public List<Volley.Levels.Layout.BossLayout> Bosses { get; } = new();
+
+    IReadOnlyList<Volley.Levels.Layout.BossLayout> ICastleFeatureLevel.Bosses => Bosses;
+
     public int MoneyForRound { get; private set; }
 
     public int ChestsDestroyed { get; private set; }

@@ -97,15 +97,27 @@ public static class SoundLibrary
     /// <summary>A reward chest bursting open.</summary>
     public static SoundData ChestOpen => chestOpen.Value;
 
+    public static SoundData BossHurt => bossHurt.Value;
+
+    public static SoundData BossRoar => bossRoar.Value;
+
     public static SoundData UiClick => uiClick.Value;
 
     public static SoundData Win => win.Value;
 
     public static SoundData Lose => lose.Value;
 
+    // A boss's armour rings low when struck.
+    private static readonly Lazy<SoundData> bossHurt = new(() =>
+        Own(Positional(nameof(BossHurt), SynthesizedClips.MetalClang, (1, 2), 0.5f, new(0.8f, 1f), new(0.55f, 0.65f))));
+
+    // A boss falls with a deep, long rumble.
+    private static readonly Lazy<SoundData> bossRoar = new(() =>
+        Own(Positional(nameof(BossRoar), SynthesizedClips.Explosion, (1, 1), 1f, new(0.9f, 1f), new(0.45f, 0.55f))));
+
     /// <summary>Every record, built on first call.</summary>
     public static IReadOnlyList<SoundData> All =>
-        [ArrowShot, ArrowHitStone, ArrowHitWood, ArrowHitGround, ArrowHitUnit, MetalClang, Explosion, Coins, UiClick, Win, Lose, BowDraw, FireShot, Step, UnitHurt, ChestOpen];
+        [ArrowShot, ArrowHitStone, ArrowHitWood, ArrowHitGround, ArrowHitUnit, MetalClang, Explosion, Coins, UiClick, Win, Lose, BowDraw, FireShot, Step, UnitHurt, ChestOpen, BossHurt, BossRoar];
 
     /// <summary>The record named <paramref name="name"/> (as the properties are named), or null.</summary>
     public static SoundData? Find(string name) => name switch
@@ -126,6 +138,8 @@ public static class SoundLibrary
         nameof(Step) => Step,
         nameof(UnitHurt) => UnitHurt,
         nameof(ChestOpen) => ChestOpen,
+        nameof(BossHurt) => BossHurt,
+        nameof(BossRoar) => BossRoar,
         _ => null,
     };
 

@@ -1,0 +1,11 @@
+namespace Volley.Desktop.Units;
+
+/// <summary>What a unit of the pose sandbox does, over and over.</summary>
+public enum UnitPoseAct
+{
+    Idle,
+    Volley,
+    Flinch,
+    Swing,
+    Walk,
+}

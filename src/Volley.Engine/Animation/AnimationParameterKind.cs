@@ -1,0 +1,8 @@
+namespace Volley.Engine.Animation;
+
+public enum AnimationParameterKind
+{
+    Trigger,
+    Float,
+    Bool,
+}
