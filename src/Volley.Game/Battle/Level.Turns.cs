@@ -40,7 +40,7 @@ public sealed partial class Level
     {
         if (CheckGameEnd())
         {
-            CameraDirector.LookAtPlayerCastle(0.15f);
+            CameraDirector.TurnToPlayer();
             return;
         }
 
@@ -54,7 +54,7 @@ public sealed partial class Level
         else
         {
             side.Enabled = true;
-            CameraDirector.LookAtPlayerCastle(0.15f);
+            CameraDirector.TurnToPlayer();
             OnPlayerTurn?.Invoke();
         }
     }
@@ -78,6 +78,7 @@ public sealed partial class Level
         if (RequirePlayer().units.Count == 0)
         {
             gameEnded = true;
+            CameraDirector.LingerOnPlayerCastle();
             PlayerLose();
             return true;
         }
@@ -155,9 +156,9 @@ public sealed partial class Level
     {
         yield return new WaitForSeconds(TURN_CHANGE_TIME);
         if (turn == TurnSide.Enemy)
-            CameraDirector.LookAtEnemy(0.15f);
+            CameraDirector.TurnToEnemy();
         else
-            CameraDirector.LookAtPlayerCastle(0.15f);
+            CameraDirector.TurnToPlayer();
         StartTurn();
         arrowSweep.AfterTurnChange();
     }

@@ -46,6 +46,9 @@ public sealed partial class Level : SingletonMono<Level>, ILevelEvents, ICastleF
     /// <summary>The battle camera rig.</summary>
     public CameraController? cameraController;
 
+    /// <summary>How the battle camera moves and frames; the shipped defaults when left empty.</summary>
+    public BattleCameraSettings? cameraSettings;
+
     /// <summary>Played on each unit when the gear is upgraded.</summary>
     public ParticleBurst? levelUpVfx;
 
@@ -120,6 +123,7 @@ public sealed partial class Level : SingletonMono<Level>, ILevelEvents, ICastleF
 
     [Inject(Optional = true)]
     private IBattleCamera? battleCamera = null;
+
 
     [Inject(Optional = true)]
     private MusicController? music = null;
@@ -239,7 +243,7 @@ public sealed partial class Level : SingletonMono<Level>, ILevelEvents, ICastleF
     public int EnemyCastleLevel => levelInPlay.EnemyCastleLevel;
 
     /// <summary>The direction of the battle camera.</summary>
-    public BattleCameraDirector CameraDirector => cameraDirector ??= new BattleCameraDirector(battleCamera, levelFeatures, () => PlayerController);
+    public BattleCameraDirector CameraDirector => cameraDirector ??= new BattleCameraDirector(battleCamera, levelFeatures, () => PlayerController, cameraSettings);
 
     private ProgressBookkeeping Bookkeeping => bookkeeping ??= new ProgressBookkeeping(player, balance, Host.Preferences);
 

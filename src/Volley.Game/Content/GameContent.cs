@@ -55,6 +55,8 @@ public sealed class GameContent
     /// <summary>The advertising set-up: placement identifiers and pacing.</summary>
     public AdsSettings Ads { get; private set; } = AdsSettings.Default;
 
+    public BattleCameraSettings Camera { get; private set; } = BattleCameraSettings.Default;
+
     /// <summary>The player's bowman.</summary>
     public UnitArchetype Bowman { get; private set; } = null!;
 
@@ -115,6 +117,8 @@ public sealed class GameContent
 
         if (files.Ads is { } ads)
             Ads = AdsContentLoader.Load(ads, Problems);
+        if (files.Camera is { } camera)
+            Camera = CameraContentLoader.Load(camera, Problems);
 
         if (files.Levels is { } levels && files.LevelTypes is { } types)
             Levels = LevelContentLoader.Load(levels, types, Catalog, Problems);
