@@ -16,6 +16,9 @@ public sealed partial class Level
     /// <summary>Seconds between the battle's end and the win.</summary>
     public const float WIN_DELAY = 2f;
 
+    /// <summary>Seconds the player's fallen castle is watched before the battle counts as lost.</summary>
+    public const float LOSE_DELAY = 1.2f;
+
     /// <summary>Zoom factor while a barrage flies.</summary>
     public const float BARRAGE_ZOOM = BattleCameraDirector.BARRAGE_ZOOM;
 
@@ -68,7 +71,7 @@ public sealed partial class Level
     }
 
     /// <summary>
-    /// The end test: the player loses when no unit of theirs is left, and wins two seconds after no
+    /// The end test: the player loses a moment after no unit of theirs is left, and wins two seconds after no
     /// feature is active any more. True once the battle is over.
     /// </summary>
     public bool CheckGameEnd()
@@ -78,8 +81,7 @@ public sealed partial class Level
         if (RequirePlayer().units.Count == 0)
         {
             gameEnded = true;
-            CameraDirector.LingerOnPlayerCastle();
-            PlayerLose();
+            StartRoutine(PlayerLoseAfter(LOSE_DELAY));
             return true;
         }
 
