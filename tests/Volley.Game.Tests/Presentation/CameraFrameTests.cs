@@ -27,17 +27,6 @@ public class CameraFrameTests
         return controller;
     }
 
-    private static IEnumerable<Vector3> Corners(Bounds box)
-    {
-        for (int corner = 0; corner < 8; corner++)
-        {
-            yield return new Vector3(
-                (corner & 1) == 0 ? box.Min.X : box.Max.X,
-                (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
-                (corner & 4) == 0 ? box.Min.Z : box.Max.Z);
-        }
-    }
-
     public static TheoryData<int, int, float, float> Screens => new()
     {
         // width, height, box width, box height: a castle with the air in front of it, a tall tower, a wide field
@@ -62,7 +51,7 @@ public class CameraFrameTests
 
         var camera = controller.camera!;
         float nearestEdge = 1f;
-        foreach (var corner in Corners(box))
+        foreach (var corner in BoxCorners.Of(box))
         {
             var viewport = camera.WorldToViewportPoint(corner);
             Assert.True(viewport.Z > 0f, $"{corner} is behind the camera");
