@@ -228,9 +228,10 @@ public sealed class BattleCameraDirector
 
     private ICameraInfoFeature? FirstActiveView()
     {
-        foreach (var feature in features)
+        // By index: an enemy volley asks every frame, and the list is only known as an interface.
+        for (int i = 0; i < features.Count; i++)
         {
-            if (feature.IsActive && feature is ICameraInfoFeature view)
+            if (features[i].IsActive && features[i] is ICameraInfoFeature view)
                 return lastView = view;
         }
 
