@@ -131,7 +131,13 @@ public sealed class BattleCameraDirector
         FirstActiveView();
         var view = lastView;
         if (camera is not null && view is not null)
-            camera.LookAt(view.ViewCenterPoint, settings.LingerSeconds * CameraController.ArrivalSmoothShare, view.ViewBounds);
+        {
+            if (view.ViewBounds.IsEmpty)
+                camera.LookAt(view.ViewCenterPoint, settings.LingerSeconds * CameraController.ArrivalSmoothShare, Bounds.Empty);
+            else
+                camera.Frame(view.ViewBounds, settings.LingerSeconds, 1f);
+        }
+
         holding = true;
     }
 

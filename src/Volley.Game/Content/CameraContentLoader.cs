@@ -1,3 +1,4 @@
+using System.Text;
 using Volley.Battle;
 
 namespace Volley.Content;
@@ -6,6 +7,8 @@ namespace Volley.Content;
 public static class CameraContentLoader
 {
     public const string CameraFile = "camera/camera.json";
+
+    public static BattleCameraSettings Load(string json, ICollection<ContentProblem> problems) => Load(Encoding.UTF8.GetBytes(json), problems);
 
     public static BattleCameraSettings Load(ReadOnlyMemory<byte> json, ICollection<ContentProblem> problems)
     {

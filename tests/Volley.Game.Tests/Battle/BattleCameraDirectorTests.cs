@@ -38,16 +38,15 @@ public class BattleCameraDirectorTests
         castle.active = false;
 
         director.LingerOnEnemy();
-        var linger = Assert.Single(camera.Looks.Skip(1));
+        var linger = Assert.Single(camera.Frames);
         director.TurnToPlayer();
         director.TurnToEnemy();
         director.LookAtFeature(null);
         director.FollowAim(1f);
 
         Assert.True(director.Holding);
-        Assert.Equal(castle.viewCenter, linger.Point);
-        Assert.Equal(BattleCameraSettings.Default.LingerSeconds / 3f, linger.Time, 4);
-        Assert.Equal(2, camera.Looks.Count);
-        Assert.Empty(camera.Frames);
+        Assert.Equal((castle.ViewBounds, BattleCameraSettings.Default.LingerSeconds, 1f), linger);
+        Assert.Single(camera.Looks);
+        Assert.Single(camera.Frames);
     }
 }

@@ -32,11 +32,10 @@ public class LevelCameraTests
 
         Assert.False(won);
         Assert.True(level.CameraDirector.Holding);
-        Assert.Equal(enemy.viewCenter.X, battle.Camera.Target.X);
-        Assert.InRange(battle.Camera.Transform.Position.X, 40f, 71f);
+        AssertInMiddle(enemy.viewCenter, battle.Camera.camera!);
         battle.StepFor(0.3f);
         Assert.True(won);
-        Assert.Equal(enemy.viewCenter.X, battle.Camera.Target.X);
+        AssertInMiddle(enemy.viewCenter, battle.Camera.camera!);
     }
 
     public static TheoryData<int, int> Screens => new()
@@ -74,6 +73,12 @@ public class LevelCameraTests
         }
 
         Assert.True(framesChecked > 10, $"only {framesChecked} frames of the volley came down");
+    }
+
+    private static void AssertInMiddle(Vector3 point, Volley.Engine.Rendering.Camera camera)
+    {
+        var viewport = camera.WorldToViewportPoint(point);
+        Assert.True(viewport.X is > 0.4f and < 0.6f && viewport.Y is > 0.4f and < 0.6f, $"{point} is at {viewport}, not in the middle of the view");
     }
 
     internal static void AssertInView(Bounds box, Volley.Engine.Rendering.Camera camera)
