@@ -27,11 +27,23 @@ public sealed partial class Level
         levelStarted = false;
     }
 
-    /// <summary>The battle is won, <paramref name="waitTime"/> seconds after its end.</summary>
+    /// <summary>The battle is lost <paramref name="waitTime"/> seconds after its end, the camera lingering on the player's castle meanwhile.</summary>
+    private IEnumerator PlayerLoseAfter(float waitTime)
+    {
+        CameraDirector.LingerOnPlayerCastle();
+        yield return new WaitForSeconds(waitTime);
+        PlayerLose();
+    }
+
+    /// <summary>The battle is won, <paramref name="waitTime"/> seconds after its end, the camera lingering on the last kill meanwhile.</summary>
     private IEnumerator EnemyLose(float waitTime)
     {
         if (waitTime > 0f)
+        {
+            CameraDirector.LingerOnEnemy();
             yield return new WaitForSeconds(waitTime);
+        }
+
         PlayerController?.HideAimingAids();
         OnLevelWin?.Invoke();
         OnLevelCompleted?.Invoke();

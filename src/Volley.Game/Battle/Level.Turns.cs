@@ -16,6 +16,9 @@ public sealed partial class Level
     /// <summary>Seconds between the battle's end and the win.</summary>
     public const float WIN_DELAY = 2f;
 
+    /// <summary>Seconds the player's fallen castle is watched before the battle counts as lost.</summary>
+    public const float LOSE_DELAY = 1.2f;
+
     /// <summary>Zoom factor while a barrage flies.</summary>
     public const float BARRAGE_ZOOM = BattleCameraDirector.BARRAGE_ZOOM;
 
@@ -40,7 +43,7 @@ public sealed partial class Level
     {
         if (CheckGameEnd())
         {
-            CameraDirector.LookAtPlayerCastle(0.15f);
+            CameraDirector.TurnToPlayer();
             return;
         }
 
@@ -54,7 +57,7 @@ public sealed partial class Level
         else
         {
             side.Enabled = true;
-            CameraDirector.LookAtPlayerCastle(0.15f);
+            CameraDirector.TurnToPlayer();
             OnPlayerTurn?.Invoke();
         }
     }
@@ -68,7 +71,7 @@ public sealed partial class Level
     }
 
     /// <summary>
-    /// The end test: the player loses when no unit of theirs is left, and wins two seconds after no
+    /// The end test: the player loses a moment after no unit of theirs is left, and wins two seconds after no
     /// feature is active any more. True once the battle is over.
     /// </summary>
     public bool CheckGameEnd()
@@ -78,7 +81,7 @@ public sealed partial class Level
         if (RequirePlayer().units.Count == 0)
         {
             gameEnded = true;
-            PlayerLose();
+            StartRoutine(PlayerLoseAfter(LOSE_DELAY));
             return true;
         }
 
@@ -161,9 +164,9 @@ public sealed partial class Level
     {
         yield return new WaitForSeconds(TURN_CHANGE_TIME);
         if (turn == TurnSide.Enemy)
-            CameraDirector.LookAtEnemy(0.15f);
+            CameraDirector.TurnToEnemy();
         else
-            CameraDirector.LookAtPlayerCastle(0.15f);
+            CameraDirector.TurnToPlayer();
         StartTurn();
         arrowSweep.AfterTurnChange();
     }

@@ -48,6 +48,9 @@ public sealed partial class Level : SingletonMono<Level>, ILevelEvents, ICastleF
     /// <summary>The battle camera rig.</summary>
     public CameraController? cameraController;
 
+    /// <summary>How the battle camera moves and frames; the shipped defaults when left empty.</summary>
+    public BattleCameraSettings? cameraSettings;
+
     /// <summary>Played on each unit when the gear is upgraded.</summary>
     public ParticleBurst? levelUpVfx;
 
@@ -123,6 +126,7 @@ public sealed partial class Level : SingletonMono<Level>, ILevelEvents, ICastleF
 
     [Inject(Optional = true)]
     private IBattleCamera? battleCamera = null;
+
 
     [Inject(Optional = true)]
     private MusicController? music = null;
@@ -253,7 +257,7 @@ public sealed partial class Level : SingletonMono<Level>, ILevelEvents, ICastleF
     public IReadOnlyList<BossLayout> Bosses => levelExample is { } example ? example.layout.bosses : Array.Empty<BossLayout>();
 
     /// <summary>The direction of the battle camera.</summary>
-    public BattleCameraDirector CameraDirector => cameraDirector ??= new BattleCameraDirector(battleCamera, levelFeatures, () => PlayerController);
+    public BattleCameraDirector CameraDirector => cameraDirector ??= new BattleCameraDirector(battleCamera, levelFeatures, () => PlayerController, cameraSettings);
 
     private ProgressBookkeeping Bookkeeping => bookkeeping ??= new ProgressBookkeeping(player, balance, Host.Preferences);
 

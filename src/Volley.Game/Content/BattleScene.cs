@@ -76,6 +76,7 @@ public static class BattleScene
         var level = levelObject.AddComponent<Level>();
         level.playerController = player;
         level.cameraController = camera;
+        level.cameraSettings = settings.Camera;
         level.playerCastleCollection = settings.PlayerCastles;
         level.aiCastleCollection = settings.EnemyCastles;
         if (settings.UnitsCountBoost is int boost)

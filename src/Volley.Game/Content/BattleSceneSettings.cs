@@ -1,4 +1,5 @@
 using System.Numerics;
+using Volley.Battle;
 using Volley.Engine.Rendering;
 using Volley.Features;
 using Volley.Levels;
@@ -27,6 +28,9 @@ public sealed record BattleSceneSettings
     public Material? EnemyUnitMaterial { get; init; }
 
     public float PlayerMaxPower { get; init; } = DEFAULT_PLAYER_MAX_POWER;
+
+    /// <summary>How the battle camera moves and frames.</summary>
+    public BattleCameraSettings Camera { get; init; } = BattleCameraSettings.Default;
 
     /// <summary>The arrow the player's bombs load; without one the player has no bomb ability.</summary>
     public Arrow? BombArrow { get; init; }
@@ -64,6 +68,7 @@ public sealed record BattleSceneSettings
             BombArrow = content.BombArrowTemplate,
             AimPaths = content.AimPaths,
             Impacts = content.Impacts,
+            Camera = content.Camera,
         };
     }
 }

@@ -45,6 +45,11 @@ public static class ContentLimits
     public static readonly ContentRange<int> ChestHealth = new(1, 100000);
     public static readonly ContentRange<int> ChestMaxArrows = new(1, 1000);
     public static readonly ContentRange<double> ChestSize = new(0.3, 5);
+    public static readonly ContentRange<double> CameraMoveSeconds = new(0.05, 5);
+    public static readonly ContentRange<double> CameraAimArea = new(0, 200);
+    public static readonly ContentRange<double> CameraAimWiden = new(1, 3);
+    public static readonly ContentRange<double> CameraFollowShare = new(0, 1);
+    public static readonly ContentRange<double> CameraBothCastlesWidthPerAspect = new(0, 1000);
 
     // aim/paths.json
     public static readonly ContentRange<double> AimPathAlpha = new(0.05, 1);

@@ -62,6 +62,9 @@ public sealed class GameContent
     /// <summary>The arrows' hit effects, the camera's shake by what was hit, the freeze on a kill.</summary>
     public ImpactSettings Impacts { get; private set; } = ImpactSettings.None;
 
+    /// <summary>The battle camera's tuning: eased moves, framing margins, the lingers at the end.</summary>
+    public BattleCameraSettings Camera { get; private set; } = BattleCameraSettings.Default;
+
     /// <summary>The player's bowman.</summary>
     public UnitArchetype Bowman { get; private set; } = null!;
 
@@ -139,6 +142,9 @@ public sealed class GameContent
             Impacts = ImpactContentLoader.Load(impacts, Problems);
             BombArrowTemplate.GetComponent<ArrowExplosion>()!.cameraShake = Impacts.Shake.Bomb;
         }
+
+        if (files.Camera is { } camera)
+            Camera = CameraContentLoader.Load(camera, Problems);
 
         if (files.Levels is { } levels && files.LevelTypes is { } types)
         {

@@ -29,7 +29,8 @@ public sealed class FeatureCastle : ALevelGameplayFeature, IUnitFeature, IPowerF
     /// <summary>Enemy bowmen face decreasing x.</summary>
     public const float UNIT_ANGLE = -90f;
 
-    public const float CAMERA_LOOK_TIME = 0.15f;
+    /// <summary>Smoothing time of the look at the castle as its turn starts: it arrives in about three of them, eased like a turn change.</summary>
+    public const float CAMERA_LOOK_TIME = 0.25f;
 
     /// <summary>Chests stand on levels from this id on, on every other level.</summary>
     public const int FIRST_CHEST_LEVEL = 2;

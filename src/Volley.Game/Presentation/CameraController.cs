@@ -46,6 +46,15 @@ public sealed class CameraController : SingletonMono<CameraController>, IBattleC
     /// <summary>Minimum clearance of the rig above the ground.</summary>
     public float minHitPointY = 5f;
 
+    /// <summary>Share of each half of the view a <see cref="Frame"/> keeps clear around its box.</summary>
+    public float framingMargin = 0.1f;
+
+    /// <summary>
+    /// A critically damped glide is within 2 % of its goal after three smoothing times: a framing given in
+    /// seconds to arrive glides with a third of them as its smoothing time.
+    /// </summary>
+    public const float ArrivalSmoothShare = 1f / 3f;
+
     private Vector3 cameraVelocity;
 
     /// <summary>Height of the ground last found under the rig.</summary>
@@ -64,6 +73,9 @@ public sealed class CameraController : SingletonMono<CameraController>, IBattleC
 
     /// <summary>The camera's vertical field of view; 60° before a camera is given.</summary>
     public float FieldOfView => camera.Exists() ? camera!.FieldOfView : 60f;
+
+    /// <summary>The screen's width over its height.</summary>
+    public float Aspect => camera.Exists() ? camera!.Aspect : 16f / 9f;
 
     /// <summary>The rig's z when it started; every look-at keeps the rig at it.</summary>
     public float StartZ => startZ;
@@ -115,6 +127,27 @@ public sealed class CameraController : SingletonMono<CameraController>, IBattleC
             return;
         targetZoom = CameraFraming.LookAtDistance(bounds.Size.X, ViewSine);
         zoomSmoothTime = time;
+    }
+
+    /// <summary>
+    /// Glides and zooms so that the whole of <paramref name="box"/> is in view, a margin off every edge, whatever
+    /// the screen's shape, arriving in about <paramref name="seconds"/>; <paramref name="widen"/> pulls back
+    /// further by that factor. Never closer than <see cref="closeZoom"/> (times the widening), the distance the
+    /// battle is tuned to be seen from. The move continues from the rig's current motion. An empty box changes nothing.
+    /// </summary>
+    public void Frame(Bounds box, float seconds, float widen)
+    {
+        if (box.IsEmpty)
+            return;
+        var cam = RequireCamera();
+        var state = currentState ?? stateMenu;
+        float distance = CameraFit.Solve(
+            box, Rotations.Euler(state.rotation), state.offset, cam.FieldOfView, cam.Aspect, framingMargin, startZ, widen, out var point);
+        target = point;
+        targetSet = true;
+        targetZoom = MathF.Max(distance, closeZoom * MathF.Max(widen, 1f));
+        smoothTime = seconds * ArrivalSmoothShare;
+        zoomSmoothTime = smoothTime;
     }
 
     /// <summary>Zooms by factor (unclamped) between <see cref="closeZoom"/> and <see cref="farZoom"/>.</summary>

@@ -32,8 +32,9 @@ public class LevelOutcomeTests
         Assert.Equal(win ? 1 : 0, prefs.GetInt("G_LastGameWin"));
         Assert.Equal(newDifficulty, prefs.GetFloat("G_DifficultyPower"));
         Assert.Equal(win ? 2 : 3, prefs.GetInt("G_WinsUnilDifficultyUps"));
-        // Seconds since the scene was loaded: a second on the menu, the 3 s opening, and the 2 s wait of a win.
-        Assert.Equal(100f + (win ? 6f : 4f), prefs.GetFloat("G_SavedGameTime"), 0.1f);
+        // Seconds since the scene was loaded: a second on the menu, the 3 s opening, and the 2 s wait of a win or the
+        // shorter one of a loss.
+        Assert.Equal(100f + (win ? 6f : 4f + Level.LOSE_DELAY), prefs.GetFloat("G_SavedGameTime"), 0.1f);
         Assert.Equal(0, prefs.GetInt("G_IsNeedToSendEventOnStart"));
         Assert.False(prefs.HasUnsavedChanges);
         Assert.False(battle.Level.LevelStarted);
@@ -55,6 +56,8 @@ public class LevelOutcomeTests
         LevelService.Instance.OnLevelFailed += info => reported.Add(info.progress);
 
         battle.StartAndWaitForFirstTurn();
+        Assert.Empty(reported);
+        battle.StepFor(Level.LOSE_DELAY + 0.1f);
 
         Assert.Equal([0.75f], reported);
     }

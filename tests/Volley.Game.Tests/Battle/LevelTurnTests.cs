@@ -35,7 +35,7 @@ public class LevelTurnTests
         var record = Record(battle.Level);
 
         battle.Level.StartLevel();
-        battle.StepFor(2.9f);
+        battle.StepFor(2.9f + Level.LOSE_DELAY);
         Assert.Equal(["started"], record);
 
         battle.StepFor(0.2f);
@@ -87,10 +87,11 @@ public class LevelTurnTests
 
         level.EndTurn();
         Assert.True(battle.StepUntil(() => record.Contains("turn end Enemy"), 5f));
-        battle.StepFor(1f);
+        Assert.Equal(["turn end Player", "turn Enemy", "turn end Enemy"], record);
+        battle.StepFor(Level.LOSE_DELAY + 0.1f);
 
         Assert.Equal(["a enable", "a turn", "a disable"], log.Entries);
-        Assert.Equal(["turn end Player", "turn Enemy", "lose", "failed", "turn end Enemy"], record);
+        Assert.Equal(["turn end Player", "turn Enemy", "turn end Enemy", "lose", "failed"], record);
         Assert.False(battle.Player.Enabled);
         var target = battle.Camera.Target;
         Assert.Equal((castlePoint.X, castlePoint.Y), (target.X, target.Y));

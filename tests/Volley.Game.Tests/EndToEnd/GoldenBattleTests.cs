@@ -21,7 +21,7 @@ public class GoldenBattleTests
         { 12, 12, "4C5DD683A692CA39" },
         { 12, 13, "84B8A4D96A1E20C8" },
         // Long battles.
-        { 18, 4, "F5F09300B013146D" },
+        { 18, 4, "361FBF8210EF48C1" },
         { 24, 1, "822E0B196716993F" },
     };
 

@@ -9,11 +9,17 @@ internal sealed class RecordingBattleCamera : IBattleCamera
 {
     public List<(Vector3 Point, float Time, Bounds Bounds)> Looks { get; } = new();
 
+    public List<(Bounds Box, float Seconds, float Widen)> Frames { get; } = new();
+
     public List<float> Shakes { get; } = new();
 
     public float FieldOfView => 40f;
 
+    public float Aspect { get; set; } = 16f / 9f;
+
     public void LookAt(Vector3 point, float time, Bounds bounds) => Looks.Add((point, time, bounds));
+
+    public void Frame(Bounds box, float seconds, float widen) => Frames.Add((box, seconds, widen));
 
     public void SetCameraZoom(float zoom, float time)
     {
