@@ -96,6 +96,7 @@ public static class BattleScene
             Haptics = haptics,
             Effects = effects,
             Arrows = arrows,
+            BattleGroups = new BattleGroupsBuilder(settings.Soldiers, settings.EnemyUnitMaterial),
         };
 
         var contextObject = new SceneObject("BattleContext", null, active: false);
@@ -105,6 +106,7 @@ public static class BattleScene
         context.installers.Add(new BattleInstaller(parts, levelInPlay));
         contextObject.SetActive(true);
         parts.Container = context.Container;
+        parts.BattleGroups!.Container = context.Container;
         if (bombs is not null)
             parts.Container?.InjectInto(bombs);
         if (settings.BombArrow is { } bomb)

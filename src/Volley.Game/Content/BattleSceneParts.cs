@@ -38,6 +38,9 @@ public sealed class BattleSceneParts
 
     public ArrowPools? Arrows { get; init; }
 
+    /// <summary>Stands the levels' battle groups in the scene.</summary>
+    public BattleGroupsBuilder? BattleGroups { get; init; }
+
     /// <summary>The scene's container; set once the scene context has woken.</summary>
     public GameContainer? Container { get; internal set; }
 }

@@ -10,7 +10,8 @@ internal static class ShippedContent
 {
     /// <summary>The content files, in the order of <see cref="Bytes"/>.</summary>
     public static readonly string[] FileNames =
-        [LevelContentLoader.LevelsFile, LevelTypeContentLoader.LevelTypesFile, CastleContentLoader.CastlesFile, ChestContentLoader.ChestFile, AdsContentLoader.AdsFile];
+        [LevelContentLoader.LevelsFile, LevelTypeContentLoader.LevelTypesFile, CastleContentLoader.CastlesFile, ChestContentLoader.ChestFile, AdsContentLoader.AdsFile,
+        SoldierContentLoader.SoldiersFile];
 
     private static readonly Lazy<byte[][]> Shipped = new(() =>
         FileNames.Select(f => File.ReadAllBytes(Path.Combine(GameContent.DefaultDataFolder, f))).ToArray());
@@ -18,7 +19,8 @@ internal static class ShippedContent
     /// <summary>A fresh copy of each file's bytes, in the order of <see cref="FileNames"/>.</summary>
     public static byte[][] Bytes() => Shipped.Value.Select(b => (byte[])b.Clone()).ToArray();
 
-    public static ContentFiles Files(byte[][] bytes) => new("memory", bytes[0], bytes[1], bytes[2], bytes[3], bytes.Length > 4 ? bytes[4] : null);
+    public static ContentFiles Files(byte[][] bytes) => new("memory", bytes[0], bytes[1], bytes[2], bytes[3], bytes.Length > 4 ? bytes[4] : null,
+        bytes.Length > 5 ? bytes[5] : null);
 
     /// <summary>
     /// The shipped files with the value at <paramref name="place"/> of <paramref name="file"/> (a place such as

@@ -22,6 +22,10 @@ public sealed class BattleGroupLayout
     [JsonInclude]
     public float spacing = 1.2f;
 
+    /// <summary>Marching stages to the player's castle.</summary>
+    [JsonInclude]
+    public int moves = 3;
+
     /// <summary>Half a spacing of sideways shift on every other row.</summary>
     [JsonInclude]
     public bool stagger;
