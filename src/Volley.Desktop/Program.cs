@@ -21,7 +21,10 @@ public static class Program
     /// <summary>The game's arrows kept in flight over a bare field (<c>--arrows N</c>): the renderer's cost per arrow.</summary>
     public const string ArrowsSandbox = "arrows";
 
-    private static readonly string[] Sandboxes = [ShowcaseSandbox, BattleSandbox, ArrowsSandbox];
+    /// <summary>A battle against an army of <c>--soldiers N</c> marching on the player's castle, played by the bot on a throw-away store.</summary>
+    public const string TroopsSandbox = "troops";
+
+    private static readonly string[] Sandboxes = [ShowcaseSandbox, BattleSandbox, ArrowsSandbox, TroopsSandbox];
 
     public static int Main(string[] args)
     {
@@ -87,8 +90,8 @@ public static class Program
             return ExitCode.Setup;
         }
 
-        // The battle and arrow sandboxes never touch the player's progress.
-        if (options.Sandbox is BattleSandbox or ArrowsSandbox)
+        // The battle, arrow and troops sandboxes never touch the player's progress.
+        if (options.Sandbox is BattleSandbox or ArrowsSandbox or TroopsSandbox)
         {
             using var throwAway = new InMemoryPreferenceStore();
             return Run(options, throwAway, mainStarted);
@@ -148,7 +151,7 @@ public static class Program
                 CollectStats = options.Stats,
                 MainStartedAtTicks = mainStarted,
                 // Where the bot plays, it drives the pointer; the mouse would cancel its pulls.
-                PointerFromMouse = !options.Bot && options.Sandbox != BattleSandbox,
+                PointerFromMouse = !options.Bot && options.Sandbox is not (BattleSandbox or TroopsSandbox),
                 ScreenshotEvery = options.ScreenshotEvery,
                 SteadyFrames = options.SteadyFrames,
                 WindowPreferences = windowPreferences,
@@ -173,6 +176,7 @@ public static class Program
                 {
                     ShowcaseSandbox => $"showcase: {ShowcaseScene.BrickCount} bricks in {ShowcaseScene.TowerCount + ShowcaseScene.WallCount} building elements",
                     ArrowsSandbox => $"arrow field: {options.Arrows} arrows in flight",
+                    TroopsSandbox => $"troops: {options.Soldiers} soldiers",
                     _ => "battle",
                 };
                 Console.WriteLine($"OpenGL: {window.GlVersion}, {window.Width}x{window.Height}; {scene}");
@@ -198,6 +202,16 @@ public static class Program
         {
             ArrowField.ArrowFieldScene.Register(host, options.Arrows);
             host.Scenes.LoadSceneNow(ArrowField.ArrowFieldScene.BuildIndex);
+        }
+        else if (options.Sandbox == TroopsSandbox)
+        {
+            var content = Volley.Autoplay.TroopsSandbox.Rig(Volley.Content.GameContent.LoadOrThrow(), options.Soldiers);
+            Volley.Content.BattleScene.Register(host, content);
+            var service = Volley.Levels.LevelService.Instance;
+            service.Setup(content.Levels);
+            service.SetLevel(Volley.Autoplay.TroopsSandbox.LEVEL_ID);
+            host.Scenes.LoadSceneNow(Volley.Content.BattleScene.BuildIndex);
+            Volley.Autoplay.DemoPlayer.Create();
         }
         else if (options.Sandbox == BattleSandbox)
         {

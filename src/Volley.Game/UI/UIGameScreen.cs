@@ -1,10 +1,11 @@
 using Volley.Engine.Scenes;
+using Volley.Features;
 
 namespace Volley.UI;
 
 /// <summary>
 /// The battle screen: the full-screen drag panel that aims the player's volley, the aim read-out, the two
-/// health bars, the pack's level bar and the coin letterings of paying kills.
+/// health bars, the pack's level bar, the troops' distance and the coin letterings of paying kills.
 /// </summary>
 public sealed class UIGameScreen : UIScreen
 {
@@ -19,6 +20,9 @@ public sealed class UIGameScreen : UIScreen
     public UILevelBar? levelBar;
 
     public UILetterings? letterings;
+
+    /// <summary>How far the nearest troops still are; hidden on levels without them.</summary>
+    public UIDistancePanel? distancePanel;
 
     /// <summary>The bomb button.</summary>
     public UIAbilities? abilities;
@@ -44,6 +48,22 @@ public sealed class UIGameScreen : UIScreen
         subscribed = Level;
         if (subscribed is not null)
             subscribed.OnKillReward += Unit_OnDead;
+        if (distancePanel.Exists())
+            distancePanel!.Setup(ActiveTroops(subscribed), subscribed?.PlayerController);
+    }
+
+    // Soldiers shot outside the fight already pay through the level's kill reward, which shows their lettering.
+    private static TroopsFeatures? ActiveTroops(ILevelEvents? level)
+    {
+        if (level is null)
+            return null;
+        foreach (var feature in level.LevelFeatures)
+        {
+            if (feature is TroopsFeatures { IsActive: true } troops)
+                return troops;
+        }
+
+        return null;
     }
 
     protected override void OnDisable()

@@ -12,11 +12,6 @@ namespace Volley.Game.Tests.Troops;
 
 public class TroopsFeatureTests
 {
-    private sealed class SceneGroups(IReadOnlyList<BattleGroup> groups) : ILevelBattleGroups
-    {
-        public IReadOnlyList<BattleGroup> Groups => groups;
-    }
-
     private static LevelInPlay InLoop(int loop)
     {
         var pack = new LevelPack();
@@ -29,7 +24,7 @@ public class TroopsFeatureTests
     {
         var level = new FakeCastleLevel();
         var feature = (TroopsFeatures)new TroopsFeatures().Clone();
-        feature.SceneGroups = new SceneGroups(groups);
+        feature.SceneGroups = new TroopsFixtures.SceneGroups(groups);
         feature.PlayerSide = side;
         feature.Player = PlayerInfo.Instance;
         feature.Level = level;

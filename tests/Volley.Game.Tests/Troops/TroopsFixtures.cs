@@ -78,6 +78,12 @@ internal static class TroopsFixtures
         done();
     }
 
+    /// <summary>The groups a level's layout stood, as the troops feature finds them.</summary>
+    public sealed class SceneGroups(IReadOnlyList<BattleGroup> groups) : ILevelBattleGroups
+    {
+        public IReadOnlyList<BattleGroup> Groups => groups;
+    }
+
     private sealed class Runner : Engine.Scenes.Behaviour
     {
     }
