@@ -19,12 +19,15 @@ public static class SoldierTemplates
     private static readonly Vector3 ShieldHand = new(0f, 0.45f, 0.45f);
 
     /// <summary>Where the shield is held, in front of the chest.</summary>
-    private static readonly Vector3 ShieldPivot = new(0f, 1.05f, 0.42f);
+    private static readonly Vector3 ShieldPivot = new(-0.2f, 1.05f, 0.45f);
 
-    /// <summary>Raised: tipped back over the head against falling arrows. Lowered: hanging forward while walking.</summary>
-    public static readonly Quaternion ShieldRaised = Rotations.Euler(-35f, 0f, 0f);
+    /// <summary>
+    /// Raised: tipped back over the head against falling arrows. Lowered: hanging forward while walking. Both are
+    /// turned a little toward the battle camera's side, so the shield reads as a shield and not as a plank's edge.
+    /// </summary>
+    public static readonly Quaternion ShieldRaised = Rotations.Euler(-35f, -40f, 0f);
 
-    public static readonly Quaternion ShieldLowered = Rotations.Euler(25f, 0f, 0f);
+    public static readonly Quaternion ShieldLowered = Rotations.Euler(25f, -40f, 0f);
 
     private static readonly Material Steel = new("SoldierSteel") { MainColor = new Color(0.72f, 0.74f, 0.78f) };
     private static readonly Material ShieldWood = new("ShieldWood") { MainColor = new Color(0.55f, 0.36f, 0.2f) };

@@ -18,7 +18,7 @@ public sealed class BattleGroupLayout
     [JsonInclude]
     public int columns = 3;
 
-    /// <summary>Distance between neighbouring soldiers in world units.</summary>
+    /// <summary>Distance between neighbouring soldiers in world units (rows and columns alike).</summary>
     [JsonInclude]
     public float spacing = 1.2f;
 
@@ -26,7 +26,7 @@ public sealed class BattleGroupLayout
     [JsonInclude]
     public int moves = 3;
 
-    /// <summary>Half a spacing of sideways shift on every other row.</summary>
+    /// <summary>Each row shifted sideways half a spacing further than the one in front (a slanted block).</summary>
     [JsonInclude]
     public bool stagger;
 }
