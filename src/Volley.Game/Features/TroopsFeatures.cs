@@ -6,6 +6,7 @@ using Volley.Engine.Injection;
 using Volley.Engine.Mathematics;
 using Volley.Engine.Routines;
 using Volley.Engine.Scenes;
+using Volley.Levels.Layout;
 using Volley.Presentation;
 
 namespace Volley.Features;
@@ -17,7 +18,7 @@ namespace Volley.Features;
 /// when every group is destroyed. The groups, the player side, the camera and the level come from the battle's
 /// container.
 /// </summary>
-public sealed class TroopsFeatures : ALevelGameplayFeature, ITroopsFeature, IUnitFeature, IPowerFeature, ICameraInfoFeature
+public sealed class TroopsFeatures : ALevelGameplayFeature, ITroopsFeature, IUnitFeature, IPowerFeature, ICameraInfoFeature, ILayoutRequirements
 {
     /// <summary>Enemy soldiers face decreasing x.</summary>
     public const float UNIT_ANGLE = -90f;
@@ -105,6 +106,10 @@ public sealed class TroopsFeatures : ALevelGameplayFeature, ITroopsFeature, IUni
             return box;
         }
     }
+
+    /// <summary>A troops level needs battle groups: without them the feature would stay active with nothing to fight.</summary>
+    public string? CheckLayout(LevelLayout layout) =>
+        layout is null || layout.battleGroups.Count == 0 ? "troops need at least one battle group in the layout's \"battleGroups\"" : null;
 
     public override void AwakeFeature()
     {

@@ -53,4 +53,17 @@ public class SoldierContentTests
         Assert.Equal((LevelContentLoader.LevelsFile, "packs[0].levels[3].layout.battleGroups[0].unit"), (problem.File, problem.Place));
         Assert.Contains("no soldier is called \"archer\"", problem.Reason);
     }
+
+    [Fact]
+    public void A_troops_level_without_battle_groups_is_reported_at_its_feature()
+    {
+        using var host = TestHosts.New();
+        var files = ShippedContent.With(LevelContentLoader.LevelsFile, "packs[0].levels[3].layout.battleGroups", "[]");
+
+        var content = GameContent.Load(files);
+
+        var problem = Assert.Single(content.Problems);
+        Assert.Equal((LevelContentLoader.LevelsFile, "packs[0].levels[3].features[1]"), (problem.File, problem.Place));
+        Assert.Contains("(troops)", problem.Reason);
+    }
 }
