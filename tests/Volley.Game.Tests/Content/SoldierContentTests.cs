@@ -41,29 +41,17 @@ public class SoldierContentTests
         Assert.DoesNotContain(soldiers, s => s.Id == "a");
     }
 
-    [Fact]
-    public void A_level_naming_an_unknown_soldier_is_reported_at_its_group()
+    [Theory]
+    [InlineData("packs[0].levels[3].layout.battleGroups[0].unit", "\"archer\"", "packs[0].levels[3].layout.battleGroups[0].unit", "no soldier is called \"archer\"")]
+    [InlineData("packs[0].levels[3].layout.battleGroups", "[]", "packs[0].levels[3].features[1]", "(troops) troops need at least one battle group")]
+    public void A_troops_level_that_names_no_known_soldier_or_has_no_group_is_one_problem(string place, string json, string reportedAt, string reason)
     {
         using var host = TestHosts.New();
-        var files = ShippedContent.With(LevelContentLoader.LevelsFile, "packs[0].levels[3].layout.battleGroups[0].unit", "\"archer\"");
 
-        var content = GameContent.Load(files);
-
-        var problem = Assert.Single(content.Problems);
-        Assert.Equal((LevelContentLoader.LevelsFile, "packs[0].levels[3].layout.battleGroups[0].unit"), (problem.File, problem.Place));
-        Assert.Contains("no soldier is called \"archer\"", problem.Reason);
-    }
-
-    [Fact]
-    public void A_troops_level_without_battle_groups_is_reported_at_its_feature()
-    {
-        using var host = TestHosts.New();
-        var files = ShippedContent.With(LevelContentLoader.LevelsFile, "packs[0].levels[3].layout.battleGroups", "[]");
-
-        var content = GameContent.Load(files);
+        var content = GameContent.Load(ShippedContent.With(LevelContentLoader.LevelsFile, place, json));
 
         var problem = Assert.Single(content.Problems);
-        Assert.Equal((LevelContentLoader.LevelsFile, "packs[0].levels[3].features[1]"), (problem.File, problem.Place));
-        Assert.Contains("(troops)", problem.Reason);
+        Assert.Equal((LevelContentLoader.LevelsFile, reportedAt), (problem.File, problem.Place));
+        Assert.Contains(reason, problem.Reason);
     }
 }
