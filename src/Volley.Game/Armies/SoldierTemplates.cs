@@ -62,8 +62,7 @@ public static class SoldierTemplates
 
     private static void Helmet(Transform head)
     {
-        UnitTemplates.Visual(head, MeshFactory.CreateBox(new Vector3(0.36f, 0.14f, 0.36f)), new Vector3(0f, 0.1f, 0f), Steel);
-        UnitTemplates.Visual(head, MeshFactory.CreateBox(new Vector3(0.08f, 0.16f, 0.3f)), new Vector3(0f, 0.22f, 0f), Steel);
+        UnitTemplates.Visual(head, MeshFactory.CreateBox(new Vector3(0.36f, 0.2f, 0.36f)), new Vector3(0f, 0.12f, 0f), Steel);
     }
 
     private static Transform Sword(Transform hand)
@@ -71,7 +70,6 @@ public static class SoldierTemplates
         var sword = new SceneObject("Sword", hand, true);
         sword.Transform.LocalRotation = Rotations.Euler(-20f, 0f, 0f);
         UnitTemplates.Visual(sword.Transform, MeshFactory.CreateBox(new Vector3(0.06f, 0.85f, 0.03f)), new Vector3(0f, 0.48f, 0f), Steel);
-        UnitTemplates.Visual(sword.Transform, MeshFactory.CreateBox(new Vector3(0.26f, 0.05f, 0.06f)), new Vector3(0f, 0.05f, 0f), Steel);
         return sword.Transform;
     }
 
@@ -87,7 +85,6 @@ public static class SoldierTemplates
         collider.Material = ArrowMaterials.Shield;
         UnitTemplates.Visual(pivot.Transform, MeshFactory.CreateBox(new Vector3(0.9f, 1.1f, 0.08f)), Vector3.Zero, ShieldWood);
         UnitTemplates.Visual(pivot.Transform, MeshFactory.CreateBox(new Vector3(0.5f, 0.6f, 0.04f)), new Vector3(0f, 0f, 0.05f), teamMaterial);
-        UnitTemplates.Visual(pivot.Transform, MeshFactory.CreateBox(new Vector3(0.16f, 0.16f, 0.06f)), new Vector3(0f, 0f, 0.08f), Steel);
         var defence = pivot.AddComponent<Defence>();
         defence.currentHealth = health;
         defence.hitSFX = SoundLibrary.ArrowHitWood;
