@@ -16,6 +16,7 @@ public static class Program
     /// <c>-- ads-alloc</c> those of the ad bridge and the desktop SDK; <c>-- heavy-bricks</c> counts the heavy battle's bricks
     /// (the raw cube anchor's count);
     /// <c>-- detach</c> times breaking 50, 100 and 400 pieces off an 800-piece body in one event;
+    /// <c>-- troops</c> plays 200 marching soldiers against the clock (30× real time at least) and asserts no allocation per frame of their march;
     /// <c>-- autoplay-gc [N] [--no-collect]</c> counts the collections in each of N autoplay levels.
     /// </summary>
     public static int Main(string[] args)
@@ -34,6 +35,8 @@ public static class Program
             return VolleyStepCheck.Run(args);
         if (args.Length > 0 && args[0] == "volley-alloc")
             return VolleyAllocationCheck.Run();
+        if (args.Length > 0 && args[0] == "troops")
+            return TroopsMarchCheck.Run();
         if (args.Length > 0 && args[0] == "bomb")
             return BombCheck.Run();
         if (args.Length > 0 && args[0] == "screen-alloc")

@@ -32,8 +32,10 @@ public sealed class CommandLineOptions
                                  (a battle of the shipped content played by the bot, progress untouched)
                                  arrows (--arrows arrows always in flight, for the renderer's cost per arrow)
                                  impacts (arrows landing on ground, wood and stone close up)
-                                 or units (the bowmen's poses and the bosses up close)
+                                 units (the bowmen's poses and the bosses up close)
+                                 or troops (an army of --soldiers marching on the castle, played by the bot)
           --arrows N             arrows in flight in the arrows sandbox, 0 to {MaxArrows} (default 300)
+          --soldiers N           soldiers marching in the troops sandbox, 1 to {Volley.Autoplay.TroopsSandbox.MAX_SOLDIERS} (default {Volley.Autoplay.TroopsSandbox.DEFAULT_SOLDIERS})
           --steady-frames        step the game by exactly 1/60 s every frame, whatever the clock says
                                  (screenshots of the same frame come out the same)
           --popup NAME           open a popup over the first menu: settings, rate-us or consent
@@ -85,6 +87,9 @@ public sealed class CommandLineOptions
     public string? Popup { get; private set; }
 
     public bool Bot { get; private set; }
+
+    /// <summary>Soldiers of the troops sandbox's army.</summary>
+    public int Soldiers { get; private set; } = Volley.Autoplay.TroopsSandbox.DEFAULT_SOLDIERS;
 
     /// <summary>Arrows kept in flight by the arrows sandbox.</summary>
     public int Arrows { get; private set; } = 300;
@@ -223,6 +228,9 @@ public sealed class CommandLineOptions
 
                 case "--stats":
                     o.Stats = true;
+                    break;
+                case "--soldiers":
+                    o.Soldiers = Count(Value(), 1, Volley.Autoplay.TroopsSandbox.MAX_SOLDIERS);
                     break;
                 case "--arrows":
                     o.Arrows = Count(Value(), 0, MaxArrows);

@@ -27,8 +27,11 @@ public static class Program
     /// <summary>The unit rig's poses up close: bowmen idle, drawing, loosing, flinching and walking, and the bosses.</summary>
     public const string UnitsSandbox = "units";
 
+    /// <summary>A battle against an army of <c>--soldiers N</c> marching on the player's castle, played by the bot on a throw-away store.</summary>
+    public const string TroopsSandbox = "troops";
+
     /// <summary>Every name --sandbox takes.</summary>
-    public static readonly IReadOnlyList<string> Sandboxes = [ShowcaseSandbox, BattleSandbox, ArrowsSandbox, ImpactsSandbox, UnitsSandbox];
+    public static readonly IReadOnlyList<string> Sandboxes = [ShowcaseSandbox, BattleSandbox, ArrowsSandbox, ImpactsSandbox, UnitsSandbox, TroopsSandbox];
 
     public static int Main(string[] args)
     {
@@ -94,8 +97,8 @@ public static class Program
             return ExitCode.Setup;
         }
 
-        // The battle, arrow, impact and unit sandboxes never touch the player's progress.
-        if (options.Sandbox is BattleSandbox or ArrowsSandbox or ImpactsSandbox or UnitsSandbox)
+        // The battle, arrow, impact, unit and troops sandboxes never touch the player's progress.
+        if (options.Sandbox is BattleSandbox or ArrowsSandbox or ImpactsSandbox or UnitsSandbox or TroopsSandbox)
         {
             using var throwAway = new InMemoryPreferenceStore();
             return Run(options, throwAway, mainStarted);
@@ -155,7 +158,7 @@ public static class Program
                 CollectStats = options.Stats,
                 MainStartedAtTicks = mainStarted,
                 // Where the bot plays, it drives the pointer; the mouse would cancel its pulls.
-                PointerFromMouse = !options.Bot && options.Sandbox != BattleSandbox,
+                PointerFromMouse = !options.Bot && options.Sandbox is not (BattleSandbox or TroopsSandbox),
                 ScreenshotEvery = options.ScreenshotEvery,
                 SteadyFrames = options.SteadyFrames,
                 WindowPreferences = windowPreferences,
@@ -180,6 +183,7 @@ public static class Program
                 {
                     ShowcaseSandbox => $"showcase: {ShowcaseScene.BrickCount} bricks in {ShowcaseScene.TowerCount + ShowcaseScene.WallCount} building elements",
                     ArrowsSandbox => $"arrow field: {options.Arrows} arrows in flight",
+                    TroopsSandbox => $"troops: {options.Soldiers} soldiers",
                     _ => "battle",
                 };
                 Console.WriteLine($"OpenGL: {window.GlVersion}, {window.Width}x{window.Height}; {scene}");
@@ -215,6 +219,16 @@ public static class Program
         {
             Units.UnitPoseScene.Register(host);
             host.Scenes.LoadSceneNow(Units.UnitPoseScene.BuildIndex);
+        }
+        else if (options.Sandbox == TroopsSandbox)
+        {
+            var content = Volley.Autoplay.TroopsSandbox.Rig(Volley.Content.GameContent.LoadOrThrow(), options.Soldiers);
+            Volley.Content.BattleScene.Register(host, content);
+            var service = Volley.Levels.LevelService.Instance;
+            service.Setup(content.Levels);
+            service.SetLevel(Volley.Autoplay.TroopsSandbox.LEVEL_ID);
+            host.Scenes.LoadSceneNow(Volley.Content.BattleScene.BuildIndex);
+            Volley.Autoplay.DemoPlayer.Create();
         }
         else if (options.Sandbox == BattleSandbox)
         {

@@ -92,7 +92,8 @@ public sealed class RagdollContoller : Behaviour
         GetComponentsInChildren(found, includeInactive: true);
         foreach (var body in found)
         {
-            if (body.SceneObject == SceneObject)
+            // A shield is a body of its own: it stays up while the unit stands and is dropped on its own.
+            if (body.SceneObject == SceneObject || body.GetComponent<Defence>() is not null)
                 continue;
             rigidbodies.Add(body);
             var collider = body.GetComponent<Collider>();

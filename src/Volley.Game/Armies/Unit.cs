@@ -31,7 +31,9 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
 
     private const float ArrivalDistance = 0.2f;
     private const float WalkSmoothTime = 2f;
-    private const int GroundChecks = 10;
+    // Three rays over the half-width give the mean height of the ground's straight runs as ten would, at a
+    // third of the cost for an army on the march (docs/performance.md).
+    private const int GroundChecks = 3;
     private const float GroundChecksRadius = 0.5f;
     private static readonly Color DeadMainColor = new(0.6f, 0.6f, 0.6f, 1f);
     private static readonly Color DeadShadowColor = new(0.5f, 0.5f, 0.7f, 1f);
@@ -249,7 +251,12 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
     /// <summary>Walks to <paramref name="position"/> (only x decides arrival); callers walking toward the target pass a negative speed.</summary>
     public IEnumerator MoveToPosition(Vector3 position, float speed, Action? callback)
     {
-        yield return new WaitForSeconds(Rng.Range(0f, 0.1f));
+        // A random start so that a group's soldiers do not step in time; waited frame by frame, as a whole army
+        // starting its march would otherwise make a wait object per soldier.
+        float startAt = Time.GameTime + Rng.Range(0f, 0.1f);
+        do
+            yield return null;
+        while (Time.GameTime < startAt);
         while (true)
         {
             var walker = body.Exists() ? body!.Transform : Transform;

@@ -22,17 +22,41 @@ public static class UnitTemplates
     /// </summary>
     public static Unit CreateBowman(Material teamMaterial, Arrow? arrowTemplate = null, Material? skinMaterial = null)
     {
+        var figure = CreateFigure("Bowman", teamMaterial, skinMaterial, new Vector3(0f, 0.6f, 0.55f), 0.6f, new Vector3(0f, 0.6f, 0.1f), 0.3f);
+        var unit = figure.Unit;
+        unit.shootSFX = Presentation.Sound.SoundLibrary.ArrowShot;
+        unit.shootFireSFX = Presentation.Sound.SoundLibrary.FireShot;
+        unit.loadingFireSFX = Presentation.Sound.SoundLibrary.BowDraw;
+        unit.shootTaptics = Presentation.Haptics.TapticLibrary.Shot;
+
+        var bow = new SceneObject("Bow", figure.LeftHand, true);
+        Visual(bow.Transform, MeshFactory.CreateBox(new Vector3(0.05f, 1.1f, 0.05f)), Vector3.Zero, figure.Gear);
+        var bowString = new SceneObject("String", bow.Transform, true);
+        bowString.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
+
+        unit.arrowTemplate = arrowTemplate ?? ArrowTemplates.Create();
+        unit.bow = bow.Transform;
+        return unit;
+    }
+
+    /// <summary>
+    /// The figure every unit shares: the root with the unit, its stats, pose, ragdoll switch, a kinematic body and
+    /// a capsule on the Targets layer; legs, spine, chest, head and two arms reaching for the given hand targets.
+    /// </summary>
+    internal static UnitFigure CreateFigure(string name, Material teamMaterial, Material? skinMaterial, Vector3 leftHandTarget, float leftArmLength,
+        Vector3 rightHandTarget, float rightArmLength)
+    {
         ArgumentNullException.ThrowIfNull(teamMaterial);
         var skin = skinMaterial ?? new Material("UnitSkin") { MainColor = new Color(0.95f, 0.78f, 0.62f) };
         var dark = new Material("UnitGear") { MainColor = new Color(0.35f, 0.25f, 0.18f) };
 
-        var root = SceneObject.CreateTemplate("Bowman");
+        var root = SceneObject.CreateTemplate(name);
         root.Layer = PhysicsLayers.Targets;
         root.AddComponent<UnitStats>();
         var body = root.AddComponent<RigidBody>();
         body.Mass = 70f;
         body.IsKinematic = true;
-        // A standing bowman is pushed about between turns but never knocked over; only the ragdoll falls.
+        // A standing unit is pushed about between turns but never knocked over; only the ragdoll falls.
         body.FreezeRotation = true;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.35f;
@@ -42,12 +66,8 @@ public static class UnitTemplates
         var animator = root.AddComponent<UnitAnimator>();
         root.AddComponent<RagdollContoller>();
         var unit = root.AddComponent<Unit>();
-        unit.shootSFX = Presentation.Sound.SoundLibrary.ArrowShot;
-        unit.shootFireSFX = Presentation.Sound.SoundLibrary.FireShot;
-        unit.loadingFireSFX = Presentation.Sound.SoundLibrary.BowDraw;
         unit.moveSFX = Presentation.Sound.SoundLibrary.Step;
         unit.getHitSFX = Presentation.Sound.SoundLibrary.UnitHurt;
-        unit.shootTaptics = Presentation.Haptics.TapticLibrary.Shot;
         unit.moveTaptics = Presentation.Haptics.TapticLibrary.Step;
 
         var legs = Bone(root.Transform, "Legs", new Vector3(0f, 0.45f, 0f), Quaternion.Identity, 0.15f, 0.9f, 1, Vector3.Zero, 10f);
@@ -65,13 +85,8 @@ public static class UnitTemplates
         Join(head, spine, new Vector3(0f, -0.15f, 0f), Vector3.UnitY);
         var headMesh = Visual(head.Transform, MeshFactory.CreateSphere(0.16f, 8, 6), Vector3.Zero, skin);
 
-        var leftArm = Arm(chest.Transform, "LeftArm", ShoulderLeft, new Vector3(0f, 0.6f, 0.55f), 0.6f, spine, teamMaterial, out var leftHand);
-        var rightArm = Arm(chest.Transform, "RightArm", ShoulderRight, new Vector3(0f, 0.6f, 0.1f), 0.3f, spine, teamMaterial, out var rightHand);
-
-        var bow = new SceneObject("Bow", leftHand, true);
-        Visual(bow.Transform, MeshFactory.CreateBox(new Vector3(0.05f, 1.1f, 0.05f)), Vector3.Zero, dark);
-        var bowString = new SceneObject("String", bow.Transform, true);
-        bowString.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
+        var leftArm = Arm(chest.Transform, "LeftArm", ShoulderLeft, leftHandTarget, leftArmLength, spine, teamMaterial, out var leftHand);
+        var rightArm = Arm(chest.Transform, "RightArm", ShoulderRight, rightHandTarget, rightArmLength, spine, teamMaterial, out var rightHand);
 
         var indicator = new SceneObject("Indicator", root.Transform, false);
         indicator.Transform.LocalPosition = new Vector3(0f, 2.5f, 0f);
@@ -92,18 +107,16 @@ public static class UnitTemplates
         animations.animator = animator;
         animations.unit = unit;
 
-        unit.arrowTemplate = arrowTemplate ?? ArrowTemplates.Create();
         unit.meshRenderer = torso;
         unit.spineBone = spine.Transform;
-        unit.bow = bow.Transform;
         unit.leftHand = leftHand;
         unit.rightHand = rightHand;
         unit.indicator = indicator;
         unit.flagPoint = flagPoint.Transform;
-        return unit;
+        return new UnitFigure(unit, chest.Transform, head.Transform, leftArm.Transform, rightArm.Transform, legs.Transform, leftHand, rightHand, dark);
     }
 
-    private static RigidBody Arm(Transform chest, string name, Vector3 shoulder, Vector3 handTarget, float length, RigidBody spine, Material material,
+    internal static RigidBody Arm(Transform chest, string name, Vector3 shoulder, Vector3 handTarget, float length, RigidBody spine, Material material,
         out Transform hand)
     {
         var rotation = Rotations.LookRotation(handTarget - shoulder, Vector3.UnitY);
@@ -118,7 +131,7 @@ public static class UnitTemplates
         return arm;
     }
 
-    private static RigidBody Bone(Transform parent, string name, Vector3 position, Quaternion rotation, float radius, float length, int direction,
+    internal static RigidBody Bone(Transform parent, string name, Vector3 position, Quaternion rotation, float radius, float length, int direction,
         Vector3 center, float mass)
     {
         var obj = new SceneObject(name, parent, true) { Layer = PhysicsLayers.RagdollBones };
@@ -134,7 +147,7 @@ public static class UnitTemplates
         return body;
     }
 
-    private static void Join(RigidBody bone, RigidBody parent, Vector3 anchor, Vector3 axis)
+    internal static void Join(RigidBody bone, RigidBody parent, Vector3 anchor, Vector3 axis)
     {
         var joint = bone.SceneObject.AddComponent<CharacterJoint>();
         joint.ConnectedBody = parent;
@@ -143,7 +156,7 @@ public static class UnitTemplates
         joint.SwingLimit = 40f;
     }
 
-    private static MeshRenderer Visual(Transform parent, Mesh mesh, Vector3 position, Material material)
+    internal static MeshRenderer Visual(Transform parent, Mesh mesh, Vector3 position, Material material)
     {
         var obj = new SceneObject(parent.Name + "Mesh", parent, true);
         obj.Transform.LocalPosition = position;

@@ -52,6 +52,9 @@ public sealed class AimBot : Behaviour
     /// <summary>The enemy castle's reward chest while it stands, aimed at before the units.</summary>
     public Func<Chest?>? Chest { get; set; }
 
+    /// <summary>The marching troops while they stand: the nearest group is shot at before the castle.</summary>
+    public Func<Features.TroopsFeatures?>? Troops { get; set; }
+
     /// <summary>The side the bot plays.</summary>
     public PlayerController? Player
     {
@@ -68,6 +71,7 @@ public sealed class AimBot : Behaviour
         bot.Enemy = battle.Enemy;
         var level = battle.Level;
         bot.Chest = () => level.Exists() && level.TryGetFeature(out Features.FeatureCastle castle) ? castle.SpawnedChest : null;
+        bot.Troops = () => level.Exists() && level.TryGetFeature(out Features.TroopsFeatures troops) ? troops : null;
         return bot;
     }
 
@@ -135,6 +139,13 @@ public sealed class AimBot : Behaviour
         // A player does not drag at a popup: whoever answers it needs the pointer.
         if (UIController.Instance?.popupBlock is { ActiveInHierarchy: true })
             return;
+        var from = controller.ShootPosition;
+        if (NearestTroops() is { } troops)
+        {
+            Aim(from, troops + Vector3.UnitY, preferredAngle, controller);
+            return;
+        }
+
         var enemy = Enemy;
         if (!enemy.Exists() || enemy!.units.Count == 0)
             return;
@@ -143,7 +154,6 @@ public sealed class AimBot : Behaviour
         volleysWithoutKill = enemiesAtLastShot >= 0 && living >= enemiesAtLastShot ? volleysWithoutKill + 1 : 0;
         enemiesAtLastShot = living;
 
-        var from = controller.ShootPosition;
         Vector3 target;
         float angle;
         float? speed;
@@ -172,14 +182,50 @@ public sealed class AimBot : Behaviour
             }
         }
 
+        Launch(angle, speed.Value, controller);
+    }
+
+    /// <summary>The middle of the living soldiers of the group nearest the player, if any stands.</summary>
+    private Vector3? NearestTroops()
+    {
+        var troops = Troops?.Invoke();
+        if (troops is null)
+            return null;
+        Vector3? nearest = null;
+        foreach (var group in troops.BattleGroups)
+        {
+            if (!group.Exists() || group!.UnitsCount == 0)
+                continue;
+            var middle = group.GetMiddlePoint();
+            if (nearest is null || middle.X < nearest.Value.X)
+                nearest = middle;
+        }
+
+        return nearest;
+    }
+
+    private void Aim(Vector3 from, Vector3 target, float angle, PlayerController controller)
+    {
+        var speed = SpeedThrough(from, target, angle);
+        if (speed is null)
+        {
+            angle = 65f;
+            speed = SpeedThrough(from, target, angle) ?? controller.maxPower;
+        }
+
+        Launch(angle, speed.Value, controller);
+    }
+
+    private void Launch(float angle, float speed, PlayerController controller)
+    {
         float error = 1f + Host.Random.Range(-speedError, speedError);
-        var pull = PullFor(angle, speed.Value * error, controller.maxPower, controller.maxPowerDistance);
+        var pull = PullFor(angle, speed * error, controller.maxPower, controller.maxPowerDistance);
         var screen = Host.Screen;
         press = new Vector2(screen.Width * 0.75f, screen.Height * 0.15f);
         var direction = pull.LengthSquared() > 0 ? Vector2.Normalize(pull) : Vector2.UnitY;
         start = press + direction * dragStartOffset;
         end = start + pull;
         frame = 0;
-        input.ReportPointer(press, down: true);
+        Host.Input.ReportPointer(press, down: true);
     }
 }

@@ -1,6 +1,7 @@
 using Autofac;
 using Volley.Battle;
 using Volley.Engine.Injection;
+using Volley.Features;
 using Volley.Levels;
 using Volley.Presentation;
 using Volley.Presentation.Effects;
@@ -48,6 +49,8 @@ public sealed class BattleInstaller : IInstaller
         builder.BindInstance(parts.ImpactSettings);
         if (parts.Arrows is { } arrows)
             builder.BindInstance(arrows).As<IArrowSpawner>();
+        if (parts.BattleGroups is { } groups)
+            builder.BindInstance(groups).As<ILevelLayoutBuilder>().As<ILevelBattleGroups>();
         builder.BindInstance(parts.Balance);
         builder.BindInstance(parts.Ground);
         builder.BindInstance(levelInPlay);

@@ -101,6 +101,7 @@ public static class BattleScene
             Arrows = arrows,
             Impacts = impacts,
             ImpactSettings = settings.Impacts,
+            BattleGroups = new BattleGroupsBuilder(settings.Soldiers, settings.EnemyUnitMaterial),
         };
 
         var contextObject = new SceneObject("BattleContext", null, active: false);
@@ -110,6 +111,7 @@ public static class BattleScene
         context.installers.Add(new BattleInstaller(parts, levelInPlay));
         contextObject.SetActive(true);
         parts.Container = context.Container;
+        parts.BattleGroups!.Container = context.Container;
         if (bombs is not null)
             parts.Container?.InjectInto(bombs);
         if (settings.BombArrow is { } bomb)

@@ -42,6 +42,9 @@ public sealed class BattleSceneParts
 
     public ImpactSettings ImpactSettings { get; init; } = ImpactSettings.None;
 
+    /// <summary>Stands the levels' battle groups in the scene.</summary>
+    public BattleGroupsBuilder? BattleGroups { get; init; }
+
     /// <summary>The scene's container; set once the scene context has woken.</summary>
     public GameContainer? Container { get; internal set; }
 }

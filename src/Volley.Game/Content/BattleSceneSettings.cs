@@ -1,4 +1,5 @@
 using System.Numerics;
+using Volley.Armies;
 using Volley.Battle;
 using Volley.Engine.Rendering;
 using Volley.Features;
@@ -41,6 +42,9 @@ public sealed record BattleSceneSettings
     /// <summary>Where the ground row starts: well behind the player's castle, so it runs past the farthest enemy castle.</summary>
     public Vector3 GroundOffset { get; init; } = new(-70f, 0f, 0f);
 
+    /// <summary>The enemy's foot soldiers by id, for the levels' battle groups.</summary>
+    public IReadOnlyDictionary<string, SoldierKind> Soldiers { get; init; } = new Dictionary<string, SoldierKind>();
+
     /// <summary>The enemy castle's side controller (the castle feature mans it).</summary>
     public bool WithEnemySide { get; init; } = true;
 
@@ -69,6 +73,7 @@ public sealed record BattleSceneSettings
             AimPaths = content.AimPaths,
             Impacts = content.Impacts,
             Camera = content.Camera,
+            Soldiers = content.Soldiers,
         };
     }
 }

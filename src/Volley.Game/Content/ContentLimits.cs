@@ -99,6 +99,17 @@ public static class ContentLimits
     public static readonly ContentRange<double> BossHealth = new(1, 10000);
     public static readonly ContentRange<double> BossPower = new(0.1, 50);
 
+    // units/soldiers.json
+    public static readonly ContentRange<int> SoldierKinds = new(1, 16);
+    public static readonly ContentRange<double> SoldierHealth = new(1, 100000);
+    public static readonly ContentRange<double> SoldierPowerWeight = new(0.01, 100);
+    public static readonly ContentRange<double> SoldierRadius = new(0.3, 3);
+    public static readonly ContentRange<double> SoldierSpeed = new(0.5, 60);
+    public static readonly ContentRange<int> SoldierAttackRange = new(1, 10);
+    public static readonly ContentRange<int> SoldierRewardMoney = new(0, 1000);
+    public static readonly ContentRange<double> ShieldHealth = new(0, 100000);
+    public static readonly ContentRange<int> BattleGroupMoves = new(1, 10);
+
     /// <summary>A balloon holds up one of the castle's modules by its index, or floats free at −1.</summary>
     public static readonly ContentRange<int> PropModule = new(-1, ModulesPerCastle.Max - 1);
 }

@@ -74,6 +74,9 @@ public sealed class GameContent
     /// <summary>Boss templates by id (data/units/bosses.json).</summary>
     public Dictionary<string, Unit> BossTemplates { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The enemy's foot soldiers by the id a level's battle group names.</summary>
+    public IReadOnlyDictionary<string, SoldierKind> Soldiers { get; private set; } = new Dictionary<string, SoldierKind>();
+
     /// <summary>Loads all content into the current host, keeping what loads and listing the rest in <see cref="Problems"/>.</summary>
     public static GameContent Load(string? dataFolder = null)
     {
@@ -125,7 +128,17 @@ public sealed class GameContent
 
         Catalog
             .AddFeature("castle", _ => new FeatureCastle { chestTemplate = ChestTemplate, bossTemplates = BossTemplates })
-            .AddFeature("boss", _ => new BossFeatures());
+            .AddFeature("boss", _ => new BossFeatures())
+            .AddFeature("troops", _ => new TroopsFeatures());
+
+        // A level naming a soldier is checked only against soldiers that loaded whole: one fault, one problem.
+        bool soldiersSound = true;
+        if (files.Soldiers is { } soldiersJson)
+        {
+            int before = Problems.Count;
+            Soldiers = BuildSoldiers(SoldierContentLoader.Load(soldiersJson, Problems), EnemyUnitMaterial);
+            soldiersSound = Problems.Count == before;
+        }
 
         // No castle for a side leaves its collection empty, with the reason in Problems.
         var castles = files.Castles is { } castlesJson ? CastleContentLoader.Load(castlesJson, Problems) : CastleLayouts.None;
@@ -152,6 +165,8 @@ public sealed class GameContent
             // Content made in memory may leave the boss kinds out; the data folder always has them.
             if (files.Bosses is not null)
                 CheckBossIds();
+            if (soldiersSound)
+                CheckSoldierNames(Levels, Soldiers, Problems);
         }
     }
 
@@ -185,6 +200,50 @@ public sealed class GameContent
         {
             if (ThemeContentLoader.Load(file, bytes, Problems) is { } land)
                 Catalog.AddTheme(Path.GetFileNameWithoutExtension(file), () => ThemeTemplates.Create(land));
+        }
+    }
+
+    /// <summary>A template per soldier kind, in the enemy's colours.</summary>
+    public static IReadOnlyDictionary<string, SoldierKind> BuildSoldiers(IReadOnlyList<SoldierSettings> settings, Material teamMaterial)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        var kinds = new Dictionary<string, SoldierKind>(StringComparer.Ordinal);
+        foreach (var soldier in settings)
+        {
+            var archetype = new UnitArchetype
+            {
+                unitTemplate = SoldierTemplates.Create(soldier, teamMaterial),
+                radius = soldier.Radius,
+                stepShake = soldier.StepShake,
+            };
+            kinds[soldier.Id] = new SoldierKind(soldier, archetype);
+        }
+
+        return kinds;
+    }
+
+    /// <summary>Every battle group of every level names a soldier kind of <paramref name="soldiers"/>.</summary>
+    public static void CheckSoldierNames(LevelCollection levels, IReadOnlyDictionary<string, SoldierKind> soldiers, ICollection<ContentProblem> problems)
+    {
+        ArgumentNullException.ThrowIfNull(levels);
+        ArgumentNullException.ThrowIfNull(soldiers);
+        ArgumentNullException.ThrowIfNull(problems);
+        for (int p = 0; p < levels.LevelPacks.Count; p++)
+        {
+            var pack = levels.LevelPacks[p];
+            for (int l = 0; l < pack.Levels.Count; l++)
+            {
+                var groups = pack.Levels[l].layout.battleGroups;
+                for (int g = 0; g < groups.Count; g++)
+                {
+                    if (soldiers.ContainsKey(groups[g].unit))
+                        continue;
+                    string level = ContentPlace.Item(ContentPlace.Field(ContentPlace.Item("packs", p), "levels"), l);
+                    string place = ContentPlace.Field(ContentPlace.Item(ContentPlace.Field(ContentPlace.Field(level, "layout"), "battleGroups"), g), "unit");
+                    problems.Add(new ContentProblem(LevelContentLoader.LevelsFile, place,
+                        $"no soldier is called \"{groups[g].unit}\" (soldiers: {string.Join(", ", soldiers.Keys)})"));
+                }
+            }
         }
     }
 }

@@ -37,7 +37,7 @@ internal static class LevelLayoutReader
 
     private static BattleGroupLayout BattleGroup(ContentFileReader reader, JsonElement model, string place)
     {
-        reader.OnlyFields(model, place, "placement", "unit", "rows", "columns", "spacing", "stagger");
+        reader.OnlyFields(model, place, "placement", "unit", "rows", "columns", "spacing", "stagger", "moves");
         var defaults = new BattleGroupLayout();
         return new BattleGroupLayout
         {
@@ -47,6 +47,7 @@ internal static class LevelLayoutReader
             columns = reader.WholeNumber(model, place, "columns", ContentLimits.BattleGroupColumns, defaults.columns),
             spacing = reader.Number(model, place, "spacing", ContentLimits.BattleGroupSpacing, defaults.spacing),
             stagger = reader.Flag(model, place, "stagger", defaults.stagger),
+            moves = reader.WholeNumber(model, place, "moves", ContentLimits.BattleGroupMoves, defaults.moves),
         };
     }
 

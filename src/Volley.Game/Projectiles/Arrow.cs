@@ -337,6 +337,9 @@ public sealed class Arrow : Behaviour, IPoolObject
         // A hit may kill and rearrange the struck objects; the list was taken before any of it.
         for (int i = 0; i < damagables.Count; i++)
         {
+            // A shield held by the struck unit takes only the arrows that strike the shield itself.
+            if (damagables[i] is Defence shield && shield.SceneObject != collider.SceneObject)
+                continue;
             damagables[i].Damage(info);
             if (unit.Exists())
             {

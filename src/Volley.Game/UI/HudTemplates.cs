@@ -137,6 +137,20 @@ public static class HudTemplates
         return screen;
     }
 
+    /// <summary>Under the level bar: a flag and how many metres the nearest troops still have to march.</summary>
+    public static UIDistancePanel DistancePanel(Transform parent)
+    {
+        var holder = Node("Distance", parent, TopCenter, new Vector2(0f, 150f), new Vector2(220f, 70f));
+        var frame = Panel("Distance Panel", holder.Transform, Center, Vector2.Zero, new Vector2(220f, 70f), PanelDark, 30f);
+        var label = Label("Metres", frame.Transform, "0 m", 44f, Center, new Vector2(20f, 0f), new Vector2(160f, 60f));
+        Dot("Marker", frame.Transform, Center, new Vector2(-80f, 0f), 30f, EnemyRed);
+        var distance = holder.SceneObject.AddComponent<UIDistancePanel>();
+        distance.distanceTMP = label;
+        distance.panel = RectTransform.Of(frame.SceneObject);
+        frame.SceneObject.SetActive(false);
+        return distance;
+    }
+
     private static Image Dot(string name, Transform parent, Vector2 anchor, Vector2 offset, float size, Color color) =>
         Panel(name, parent, anchor, offset, new Vector2(size), color, size * 0.5f);
 

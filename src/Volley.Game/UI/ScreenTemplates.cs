@@ -171,6 +171,7 @@ public static class ScreenTemplates
         screen.enemyHealthBar = HudTemplates.HealthBar(t, 1);
         screen.levelBar = HudTemplates.LevelBar(t);
         screen.letterings = HudTemplates.Letterings(t);
+        screen.distancePanel = HudTemplates.DistancePanel(t);
         screen.abilities = AbilityButtonTemplates.CreateAbilities(t);
         return screen;
     }

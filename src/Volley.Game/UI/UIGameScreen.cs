@@ -1,10 +1,11 @@
 using Volley.Engine.Scenes;
+using Volley.Features;
 
 namespace Volley.UI;
 
 /// <summary>
 /// The battle screen: the full-screen drag panel that aims the player's volley, the aim read-out, the two
-/// health bars, the pack's level bar, the coin letterings of paying kills and, on boss levels, the boss markers.
+/// health bars, the pack's level bar, the troops' distance, the coin letterings of paying kills and, on boss levels, the boss markers.
 /// </summary>
 public sealed class UIGameScreen : UIScreen
 {
@@ -19,6 +20,9 @@ public sealed class UIGameScreen : UIScreen
     public UILevelBar? levelBar;
 
     public UILetterings? letterings;
+
+    /// <summary>How far the nearest troops still are; hidden on levels without them.</summary>
+    public UIDistancePanel? distancePanel;
 
     /// <summary>The bomb button.</summary>
     public UIAbilities? abilities;
@@ -49,6 +53,8 @@ public sealed class UIGameScreen : UIScreen
             subscribed.OnKillReward += Unit_OnDead;
         if (bossScreen.Exists() && subscribed is not null && HasBossFeature(subscribed))
             bossScreen!.Show();
+        if (distancePanel.Exists())
+            distancePanel!.Setup(ActiveTroops(subscribed), subscribed?.PlayerController);
     }
 
     private static bool HasBossFeature(ILevelEvents level)
@@ -60,6 +66,20 @@ public sealed class UIGameScreen : UIScreen
         }
 
         return false;
+    }
+
+    // Soldiers shot outside the fight already pay through the level's kill reward, which shows their lettering.
+    private static TroopsFeatures? ActiveTroops(ILevelEvents? level)
+    {
+        if (level is null)
+            return null;
+        foreach (var feature in level.LevelFeatures)
+        {
+            if (feature is TroopsFeatures { IsActive: true } troops)
+                return troops;
+        }
+
+        return null;
     }
 
     protected override void OnDisable()

@@ -18,11 +18,15 @@ public sealed class BattleGroupLayout
     [JsonInclude]
     public int columns = 3;
 
-    /// <summary>Distance between neighbouring soldiers in world units.</summary>
+    /// <summary>Distance between neighbouring soldiers in world units (rows and columns alike).</summary>
     [JsonInclude]
     public float spacing = 1.2f;
 
-    /// <summary>Half a spacing of sideways shift on every other row.</summary>
+    /// <summary>Marching stages to the player's castle.</summary>
+    [JsonInclude]
+    public int moves = 3;
+
+    /// <summary>Each row shifted sideways half a spacing further than the one in front (a slanted block).</summary>
     [JsonInclude]
     public bool stagger;
 }
