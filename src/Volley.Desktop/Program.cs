@@ -109,7 +109,8 @@ public static class Program
         RaylibWindow window;
         try
         {
-            window = new RaylibWindow("Volley", options.Width, options.Height, options.Fullscreen);
+            var antialiasing = options.Antialiasing ?? new WindowPreferences(preferences).StoredAntialiasing;
+            window = new RaylibWindow("Volley", options.Width, options.Height, options.Fullscreen, msaa: antialiasing == Antialiasing.Msaa);
         }
         catch (InvalidOperationException e)
         {

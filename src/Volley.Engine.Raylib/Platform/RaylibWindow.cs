@@ -22,6 +22,8 @@ public sealed class RaylibWindow : IDesktopWindow, IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (msaa)
             flags |= ConfigFlags.Msaa4xHint;
+        ActiveAntialiasing = msaa ? Antialiasing.Msaa : Antialiasing.Off;
+        Antialiasing = ActiveAntialiasing;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(width, height, title);
         if (!Raylib_cs.Raylib.IsWindowReady())
@@ -47,6 +49,11 @@ public sealed class RaylibWindow : IDesktopWindow, IDisposable
 
     /// <summary>The renderer draws the frames per second in the bottom-left corner while this is set (the frame loop passes it on).</summary>
     public bool ShowFrameRate { get; set; }
+
+    /// <summary>Stored for the next start; the window keeps the samples it opened with.</summary>
+    public Antialiasing Antialiasing { get; set; }
+
+    public Antialiasing ActiveAntialiasing { get; }
 
     public WindowPlacement Placement
     {

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Volley.Engine.Rendering;
 
 /// <summary>
-/// Builds the frame's billboards, trails and particles into one vertex array: camera-facing quads, back to
-/// front, colours fogged per vertex with the world shaders' formula, and the runs of quads that share a
+/// Builds the frame's billboards, trails, particles and blob shadows into one vertex array: camera-facing quads
+/// and quads lying on the ground (shadows), back to front, colours fogged per vertex with the world shaders' formula, and the runs of quads that share a
 /// texture, so the backend uploads one buffer and issues one draw per run. Allocates only when a frame
 /// needs more room than any before it.
 /// </summary>
@@ -45,6 +45,9 @@ public sealed class TransparentGeometry
                 case ParticleBurst p:
                     AddParticles(p);
                     break;
+                case BlobShadow s:
+                    AddShadow(s);
+                    break;
             }
         }
 
@@ -68,6 +71,12 @@ public sealed class TransparentGeometry
                 items.Add(new TransparentItem(p, Vector3.DistanceSquared(p.Transform.Position, camera)));
         }
 
+        foreach (var s in registry.BlobShadows.Items)
+        {
+            if (s.IsVisible)
+                items.Add(new TransparentItem(s, Vector3.DistanceSquared(s.Centre, camera)));
+        }
+
         items.Sort(TransparentOrder.Comparison);
     }
 
@@ -80,6 +89,13 @@ public sealed class TransparentGeometry
         var up = -view.Right * MathF.Sin(roll) + view.Up * MathF.Cos(roll);
         var centre = b.Transform.Position;
         Quad(b.Texture, centre, right * half.X, up * half.Y, Fogged(b.EffectiveColor, centre));
+    }
+
+    private void AddShadow(BlobShadow shadow)
+    {
+        var (along, across, up) = shadow.Axes();
+        var centre = shadow.Centre + up * BlobShadow.Lift;
+        Quad(shadow.Texture, centre, along * (shadow.Size.X * 0.5f), across * (shadow.Size.Y * 0.5f), Fogged(shadow.Color, centre));
     }
 
     private void AddParticles(ParticleBurst burst)

@@ -1,11 +1,11 @@
 namespace Volley.Content;
 
 /// <summary>
-/// The content files as bytes, each null when it could not be read (the ads file may also be left out: its defaults then hold). <see cref="ReadFolder"/> reads them
+/// The content files as bytes, each null when it could not be read (the ads file may also be left out, and a missing shadows file is no problem: their defaults then hold). <see cref="ReadFolder"/> reads them
 /// from a data folder; tests and tools give them from memory.
 /// </summary>
 /// <param name="Origin">Where they come from: the data folder, or a name for files made in memory.</param>
-public sealed record ContentFiles(string Origin, byte[]? Levels, byte[]? LevelTypes, byte[]? Castles, byte[]? Chest, byte[]? Ads = null)
+public sealed record ContentFiles(string Origin, byte[]? Levels, byte[]? LevelTypes, byte[]? Castles, byte[]? Chest, byte[]? Ads = null, byte[]? Shadows = null)
 {
     /// <summary>Reads the files from <paramref name="dataFolder"/>; each that is missing, unreadable or too large is reported.</summary>
     public static ContentFiles ReadFolder(string dataFolder, ICollection<ContentProblem> problems) => new(
@@ -14,7 +14,12 @@ public sealed record ContentFiles(string Origin, byte[]? Levels, byte[]? LevelTy
         Read(dataFolder, LevelTypeContentLoader.LevelTypesFile, problems),
         Read(dataFolder, CastleContentLoader.CastlesFile, problems),
         Read(dataFolder, ChestContentLoader.ChestFile, problems),
-        Read(dataFolder, AdsContentLoader.AdsFile, problems));
+        Read(dataFolder, AdsContentLoader.AdsFile, problems),
+        ReadIfThere(dataFolder, ShadowContentLoader.ShadowsFile, problems));
+
+    /// <summary>A file whose absence leaves its defaults: null without a problem when it is not there.</summary>
+    private static byte[]? ReadIfThere(string dataFolder, string file, ICollection<ContentProblem> problems) =>
+        File.Exists(Path.Combine(dataFolder, file)) ? Read(dataFolder, file, problems) : null;
 
     private static byte[]? Read(string dataFolder, string file, ICollection<ContentProblem> problems)
     {

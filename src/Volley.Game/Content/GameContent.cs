@@ -4,6 +4,7 @@ using Volley.Battle;
 using Volley.Engine.Rendering;
 using Volley.Features;
 using Volley.Levels;
+using Volley.Presentation.Shadows;
 using Volley.Projectiles;
 using Volley.World;
 
@@ -51,6 +52,9 @@ public sealed class GameContent
 
     /// <summary>The reward chest the enemy castle may carry.</summary>
     public Chest ChestTemplate { get; private set; } = null!;
+
+    /// <summary>The blob shadows of bowmen, arrows, the chest and the castles.</summary>
+    public ShadowLooks Shadows { get; private set; } = ShadowLooks.Default;
 
     /// <summary>The advertising set-up: placement identifiers and pacing.</summary>
     public AdsSettings Ads { get; private set; } = AdsSettings.Default;
@@ -113,10 +117,35 @@ public sealed class GameContent
         PlayerCastles = CastleTemplateBuilder.CreateCollection(CastleTemplateBuilder.PLAYER_COLLECTION_ID, castles.Player, Bowman, CastleMaterials.PlayerFlag);
         EnemyCastles = CastleTemplateBuilder.CreateCollection(CastleTemplateBuilder.ENEMY_COLLECTION_ID, castles.Enemy, EnemyBowman, CastleMaterials.EnemyFlag);
 
+        if (files.Shadows is { } shadowsJson)
+            Shadows = ShadowContentLoader.Load(shadowsJson, Problems);
+        AddShadows();
+
         if (files.Ads is { } ads)
             Ads = AdsContentLoader.Load(ads, Problems);
 
         if (files.Levels is { } levels && files.LevelTypes is { } types)
             Levels = LevelContentLoader.Load(levels, types, Catalog, Problems);
+    }
+
+    private void AddShadows()
+    {
+        foreach (var arrow in (ReadOnlySpan<Arrow>)[ArrowTemplate, BombArrowTemplate])
+            ShadowTemplates.AddTo<ArrowShadow>(arrow.SceneObject).look = Shadows.Arrow;
+        foreach (var bowman in (ReadOnlySpan<UnitArchetype>)[Bowman, EnemyBowman])
+        {
+            var shadow = ShadowTemplates.AddTo<UnitShadow>(bowman.unitTemplate!.SceneObject);
+            shadow.standing = Shadows.Unit;
+            shadow.fallen = Shadows.Ragdoll;
+        }
+
+        var chest = ShadowTemplates.AddTo<FootprintShadow>(ChestTemplate.SceneObject);
+        chest.look = Shadows.Chest;
+        chest.footprint = new System.Numerics.Vector2(Chest.Size, Chest.Size);
+        foreach (var collection in (ReadOnlySpan<CastleCollection>)[PlayerCastles, EnemyCastles])
+        {
+            foreach (var castle in collection.castleTemplates)
+                ShadowTemplates.AddTo<CastleShadow>(castle.SceneObject).look = Shadows.Building;
+        }
     }
 }

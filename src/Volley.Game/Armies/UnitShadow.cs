@@ -1,0 +1,73 @@
+using System.Numerics;
+using Volley.Engine.Rendering;
+using Volley.Engine.Scenes;
+using Volley.Presentation.Shadows;
+
+namespace Volley.Armies;
+
+/// <summary>
+/// A bowman's shadow: a soft disc at his feet on whatever he stands on (the wall, the ground), and once he
+/// falls as a ragdoll, one under the middle of his bones, following the fall, paler the higher they are. A
+/// standing bowman's surface is looked up again only when he has moved.
+/// </summary>
+public sealed class UnitShadow : Behaviour
+{
+    /// <summary>A bowman who moved less than this (metres) keeps the surface found last.</summary>
+    public const float MoveTolerance = 0.01f;
+
+    public ShadowLook standing = ShadowLooks.Default.Unit;
+    public ShadowLook fallen = ShadowLooks.Default.Ragdoll;
+
+    private RagdollContoller? ragdoll;
+    private BlobShadow? shadow;
+    private Vector3 lastCaster = new(float.NaN);
+    private SurfacePoint lastSurface;
+    private bool lastFound;
+
+    protected override void Awake()
+    {
+        ragdoll = GetComponent<RagdollContoller>();
+        shadow = GetComponent<BlobShadow>();
+    }
+
+    protected override void OnEnable() => lastCaster = new Vector3(float.NaN);
+
+    protected override void LateUpdate()
+    {
+        if (shadow is null)
+            return;
+        var caster = Transform.Position;
+        bool fell = ragdoll is not null && ragdoll.IsRagdoll && TryBonesCentre(ragdoll, out caster);
+        if (!fell)
+            caster = Transform.Position;
+        if (!(Vector3.DistanceSquared(caster, lastCaster) < MoveTolerance * MoveTolerance))
+        {
+            lastCaster = caster;
+            lastFound = ShadowSurfaces.TryFindBelow(caster, out lastSurface);
+        }
+
+        if (lastFound)
+            ShadowPlacement.Place(shadow, caster, lastSurface, Transform.Forward, fell ? fallen : standing);
+        else
+            ShadowPlacement.Hide(shadow);
+    }
+
+    private static bool TryBonesCentre(RagdollContoller rig, out Vector3 centre)
+    {
+        centre = Vector3.Zero;
+        int n = 0;
+        for (int i = 0; i < rig.rigidbodies.Count; i++)
+        {
+            var body = rig.rigidbodies[i];
+            if (!body.Exists())
+                continue;
+            centre += body.WorldCenterOfMass;
+            n++;
+        }
+
+        if (n == 0)
+            return false;
+        centre /= n;
+        return true;
+    }
+}
