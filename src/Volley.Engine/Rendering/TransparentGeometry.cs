@@ -15,6 +15,7 @@ public sealed class TransparentGeometry
 
     private readonly List<TransparentItem> items = new();
     private readonly List<TransparentDraw> draws = new();
+    private readonly List<TransparentItem> shadowsFirst = new();
     private TransparentVertex[] vertices = new TransparentVertex[4 * 1024];
     private int quadCount;
     private TransparentView view;
@@ -71,13 +72,25 @@ public sealed class TransparentGeometry
                 items.Add(new TransparentItem(p, Vector3.DistanceSquared(p.Transform.Position, camera)));
         }
 
+        items.Sort(TransparentOrder.Comparison);
+
+        // Shadows lie on the ground under everything else that is see-through: drawn first, among themselves back to
+        // front, they share one run of their texture instead of breaking the others' runs (a draw per arrow).
+        int others = items.Count;
         foreach (var s in registry.BlobShadows.Items)
         {
             if (s.IsVisible)
                 items.Add(new TransparentItem(s, Vector3.DistanceSquared(s.Centre, camera)));
         }
 
-        items.Sort(TransparentOrder.Comparison);
+        items.Sort(others, items.Count - others, TransparentOrder.Instance);
+        if (items.Count > others)
+        {
+            shadowsFirst.Clear();
+            shadowsFirst.AddRange(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items)[others..]);
+            items.RemoveRange(others, items.Count - others);
+            items.InsertRange(0, shadowsFirst);
+        }
     }
 
     private void AddBillboard(Billboard b)

@@ -172,7 +172,7 @@ public class TransparentGeometryTests
     }
 
     [Fact]
-    public void Shadows_sort_with_the_other_pieces_by_where_they_lie_and_invisible_or_disabled_ones_are_left_out()
+    public void Shadows_come_first_in_one_run_back_to_front_and_invisible_or_disabled_ones_are_left_out()
     {
         using var host = new GameHost();
         var soft = new Texture("soft", 1, 1, [255, 255, 255, 128]);
@@ -198,10 +198,11 @@ public class TransparentGeometryTests
         Assert.Equal(3, geometry.Build(host.Rendering, View(host)));
 
         Assert.Equal(
-            [new TransparentDraw(soft, 0, 1), new TransparentDraw(null, 1, 1), new TransparentDraw(soft, 2, 1)],
+            [new TransparentDraw(soft, 0, 2), new TransparentDraw(null, 2, 1)],
             geometry.Draws.ToArray());
         Assert.Equal(30f, geometry.Vertices[0].Position.Z, 0.6f);
-        Assert.Equal(10f, geometry.Vertices[8].Position.Z, 0.6f);
-        Assert.Equal(TransparentVertex.Pack(new Color(0f, 0f, 0f, 0.5f)), geometry.Vertices[8].Color);
+        Assert.Equal(10f, geometry.Vertices[4].Position.Z, 0.6f);
+        Assert.Equal(20f, geometry.Vertices[8].Position.Z, 0.6f);
+        Assert.Equal(TransparentVertex.Pack(new Color(0f, 0f, 0f, 0.5f)), geometry.Vertices[4].Color);
     }
 }
