@@ -47,7 +47,11 @@ public sealed class UnitShadow : Behaviour
         }
 
         if (lastFound)
-            ShadowPlacement.Place(shadow, caster, lastSurface, Transform.Forward, fell ? fallen : standing);
+        {
+            // Within the tolerance the surface's height holds; the shadow still keeps under the caster.
+            var under = lastSurface with { Point = new Vector3(caster.X, lastSurface.Point.Y, caster.Z) };
+            ShadowPlacement.Place(shadow, caster, under, Transform.Forward, fell ? fallen : standing);
+        }
         else
             ShadowPlacement.Hide(shadow);
     }

@@ -1,3 +1,4 @@
+using Volley.Engine.Platform;
 using System.Numerics;
 using Volley.Battle;
 using Volley.Engine.Audio;
@@ -117,6 +118,21 @@ public class UISettingsPopupTests
 
         Assert.False(fixture.Window.IsFullscreen);
         Assert.True(fixture.Window.ShowFrameRate);
+    }
+
+    [Fact]
+    public void The_smooth_edges_switch_shows_and_sets_the_window_s_choice_for_the_next_start()
+    {
+        using var host = TestHosts.New();
+        var fixture = new PopupFixtures(host);
+        fixture.Window.Antialiasing = Antialiasing.Msaa;
+        var popup = fixture.OpenSettings();
+        Assert.True(popup.antialiasingToggle!.IsOn);
+
+        fixture.Tap(popup.antialiasingToggle);
+        Assert.Equal(Antialiasing.Off, fixture.Window.Antialiasing);
+        fixture.Tap(popup.antialiasingToggle);
+        Assert.Equal(Antialiasing.Msaa, fixture.Window.Antialiasing);
     }
 
     [Theory]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Volley.Armies;
 using Volley.Autoplay;
+using Volley.Battle;
+using Volley.Engine.Scenes;
 using Volley.Engine.Rendering;
 using Volley.Projectiles;
 using Volley.Presentation.Shadows;
@@ -26,7 +28,10 @@ public class BattleShadowsTests
                 continue;
             bowmen++;
             var feet = shadow.Transform.Position;
-            // A standing bowman's feet are on his floor: the shadow lies at their height.
+            // On the player's turn the player's castle lets arrows through (its floors ignore rays by default); the
+            // shadow still lies on the floor under the feet.
+            Assert.True(ShadowSurfaces.TryFindBelow(feet, out var floor));
+            Assert.Equal(floor.Point.Y, shadow.Centre.Y, 1e-3f);
             Assert.Equal(feet.Y, shadow.Centre.Y, 0.05f);
             Assert.Equal(feet.X, shadow.Centre.X, 1e-3f);
             Assert.Equal(feet.Z, shadow.Centre.Z, 1e-3f);
@@ -46,8 +51,8 @@ public class BattleShadowsTests
         {
             var shadow = arrow.GetComponent<BlobShadow>()!;
             var at = arrow.Transform.Position;
-            // Laid in LateUpdate; the barrage moves its arrows later in the frame, so the shadow is where the arrow
-            // was one frame's flight ago (under a metre).
+            // The barrage moves its arrows at the end of the frame, after the draw: the shadow was laid under the arrow
+            // where the frame drew it, and the arrow has flown one more tick since (under a metre).
             Assert.Equal(at.X, shadow.Centre.X, 1f);
             Assert.Equal(profile.At(shadow.Centre.X).Height, shadow.Centre.Y, 1e-3f);
             Assert.InRange(shadow.Color.A, 1e-4f, ShadowPlacement.Opacity(battle.Content.Shadows.Arrow, at.Y - shadow.Centre.Y - 2f));
@@ -63,6 +68,50 @@ public class BattleShadowsTests
             else if (arrow.Hitted)
                 Assert.False(arrow.GetComponent<BlobShadow>()!.IsVisible);
         }
+    }
+
+    [Fact]
+    public void A_fallen_bowman_casts_under_his_bones_as_they_fly_paler_the_higher_and_not_at_all_once_he_is_gone()
+    {
+        using var battle = new HeadlessBattle();
+        battle.Play();
+        battle.StepToPlayerTurn(50 * 60);
+        using var current = battle.Host.MakeCurrent();
+        var unit = battle.Battle.Enemy!.units[0];
+        var body = unit.SceneObject;
+        var rig = unit.RagdollController!;
+        var shadow = body.GetComponent<BlobShadow>()!;
+        var look = battle.Content.Shadows.Ragdoll;
+        // Thrown up and away from his wall.
+        unit.Damage(new DamageInfo(1e6f, null, new Vector3(4f, 9f, 0f), unit.Transform.Position));
+
+        float highest = 0f;
+        int fallenFrames = 0;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            battle.StepUntil(() => false, 1);
+            if (!rig.IsRagdoll)
+                continue;
+            var centre = Vector3.Zero;
+            foreach (var bone in rig.rigidbodies)
+                centre += bone.WorldCenterOfMass;
+            centre /= rig.rigidbodies.Count;
+            Assert.True(ShadowSurfaces.TryFindBelow(centre, out var below));
+            Assert.Equal(centre.X, shadow.Centre.X, 1e-3f);
+            Assert.Equal(centre.Z, shadow.Centre.Z, 1e-3f);
+            Assert.Equal(below.Point.Y, shadow.Centre.Y, 1e-3f);
+            float height = centre.Y - below.Point.Y;
+            Assert.Equal(ShadowPlacement.Opacity(look, height), shadow.Color.A, 1e-4f);
+            highest = MathF.Max(highest, height);
+            fallenFrames++;
+        }
+
+        Assert.True(fallenFrames > 100);
+        Assert.True(highest > 1f, $"the push should have thrown him up; highest {highest} m");
+        Assert.Contains(shadow, battle.Host.Rendering.BlobShadows.Items.ToArray());
+        EngineObject.Destroy(body);
+        battle.StepUntil(() => false, 1);
+        Assert.DoesNotContain(shadow, battle.Host.Rendering.BlobShadows.Items.ToArray());
     }
 
     private static IEnumerable<Arrow> FlyingArrows(HeadlessBattle battle)
