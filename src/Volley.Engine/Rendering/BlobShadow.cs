@@ -14,6 +14,12 @@ public sealed class BlobShadow : Behaviour
     /// <summary>Lifted this far off the surface along the normal, so the ground under it never wins the depth test.</summary>
     public const float Lift = 0.03f;
 
+    /// <summary>
+    /// And drawn this much nearer the eye, along each corner's line of sight (which leaves it where it is on the
+    /// screen): a rough surface (a castle's brick tops) stands up to this far proud of the collider it was laid on.
+    /// </summary>
+    public const float DepthPull = 0.2f;
+
     /// <summary>Usually black; the alpha is the darkness at the middle.</summary>
     public Color Color = new(0f, 0f, 0f, 0.5f);
 

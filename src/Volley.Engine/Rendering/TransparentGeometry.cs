@@ -109,6 +109,14 @@ public sealed class TransparentGeometry
         var (along, across, up) = shadow.Axes();
         var centre = shadow.Centre + up * BlobShadow.Lift;
         Quad(shadow.Texture, centre, along * (shadow.Size.X * 0.5f), across * (shadow.Size.Y * 0.5f), Fogged(shadow.Color, centre));
+        var quad = vertices.AsSpan((quadCount - 1) * 4, 4);
+        for (int i = 0; i < 4; i++)
+        {
+            var toEye = view.Position - quad[i].Position;
+            float distance = toEye.Length();
+            if (distance > BlobShadow.DepthPull * 2f)
+                quad[i].Position += toEye * (BlobShadow.DepthPull / distance);
+        }
     }
 
     private void AddParticles(ParticleBurst burst)

@@ -145,7 +145,7 @@ public sealed class GameContent
         foreach (var collection in (ReadOnlySpan<CastleCollection>)[PlayerCastles, EnemyCastles])
         {
             foreach (var castle in collection.castleTemplates)
-                ShadowTemplates.AddTo<CastleShadow>(castle.SceneObject).look = Shadows.Building;
+                ShadowTemplates.AddTo<CastleShadow>(castle.SceneObject, Presentation.Effects.SoftSprites.Footprint).look = Shadows.Building;
         }
     }
 }

@@ -149,8 +149,11 @@ public class TransparentGeometryTests
 
         Assert.Equal(1, geometry.Build(host.Rendering, View(host)));
 
-        var v = geometry.Vertices;
+        // Each corner is drawn nearer the eye (at the origin) along its line of sight; put back, it lies on the surface.
+        var v = geometry.Vertices.ToArray();
         Assert.Equal(4, v.Length);
+        for (int i = 0; i < 4; i++)
+            v[i].Position += Vector3.Normalize(v[i].Position) * BlobShadow.DepthPull;
         var up = Vector3.Normalize(normal);
         var mid = (v[0].Position + v[1].Position + v[2].Position + v[3].Position) / 4f;
         Assert.Equal(0f, Vector3.Distance(centre + up * BlobShadow.Lift, mid), 1e-4f);

@@ -9,5 +9,5 @@ public sealed record ShadowLooks(ShadowLook Unit, ShadowLook Ragdoll, ShadowLook
         Ragdoll: new ShadowLook(1.4f, 1.0f, 0.4f, 4f, 0.2f),
         Arrow: new ShadowLook(1.1f, 0.3f, 0.3f, 25f, 0.05f),
         Chest: new ShadowLook(1.2f, 1.2f, 0.4f, 2f, 0f),
-        Building: new ShadowLook(1.15f, 1.3f, 0.35f, 2f, 0f));
+        Building: new ShadowLook(1.25f, 2.0f, 0.4f, 2f, 0f));
 }
