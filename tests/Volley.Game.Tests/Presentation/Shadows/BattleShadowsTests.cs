@@ -42,6 +42,24 @@ public class BattleShadowsTests
 
         Assert.True(bowmen > 0);
 
+        // Each castle has a footprint on the ground under the middle of its bounds, as wide as they are times the look.
+        var building = battle.Content.Shadows.Building;
+        int castles = 0;
+        foreach (var shadow in registry.Items)
+        {
+            var castle = shadow.GetComponent<Volley.Features.Castle>();
+            if (castle is null)
+                continue;
+            castles++;
+            var bounds = castle.CastleBounds;
+            Assert.Equal(bounds.Center.X, shadow.Centre.X, 1e-3f);
+            Assert.Equal(Ground.Instance!.Profile!.At(bounds.Center.X).Height, shadow.Centre.Y, 1e-3f);
+            Assert.Equal(bounds.Size.X * building.Length, shadow.Size.X, 1e-3f);
+            Assert.Equal(building.Opacity, shadow.Color.A, 1e-4f);
+        }
+
+        Assert.Equal(2, castles);
+
         // The player's volley: find arrows high in flight and check where their shadows lie.
         battle.StepUntil(() => FlyingArrows(battle).Any(a => a.Transform.Position.Y > 8f), 50 * 30);
         var profile = Ground.Instance!.Profile!;
