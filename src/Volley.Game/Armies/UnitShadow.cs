@@ -7,7 +7,7 @@ namespace Volley.Armies;
 
 /// <summary>
 /// A bowman's shadow: a soft disc at his feet on whatever he stands on (the wall, the ground), and once he
-/// falls as a ragdoll, one under the middle of his bones, following the fall, paler the higher they are. A
+/// falls as a ragdoll, one under the middle of his bones and along his body, following the fall, paler the higher they are. A
 /// standing bowman's surface is looked up again only when he has moved.
 /// </summary>
 public sealed class UnitShadow : Behaviour
@@ -37,9 +37,13 @@ public sealed class UnitShadow : Behaviour
         if (shadow is null)
             return;
         var caster = Transform.Position;
-        bool fell = ragdoll is not null && ragdoll.IsRagdoll && TryBonesCentre(ragdoll, out caster);
+        var forward = Transform.Forward;
+        bool fell = ragdoll is not null && ragdoll.IsRagdoll && TryBones(ragdoll, out caster, out forward);
         if (!fell)
+        {
             caster = Transform.Position;
+            forward = Transform.Forward;
+        }
         if (!(Vector3.DistanceSquared(caster, lastCaster) < MoveTolerance * MoveTolerance))
         {
             lastCaster = caster;
@@ -50,23 +54,35 @@ public sealed class UnitShadow : Behaviour
         {
             // Within the tolerance the surface's height holds; the shadow still keeps under the caster.
             var under = lastSurface with { Point = new Vector3(caster.X, lastSurface.Point.Y, caster.Z) };
-            ShadowPlacement.Place(shadow, caster, under, Transform.Forward, fell ? fallen : standing);
+            ShadowPlacement.Place(shadow, caster, under, forward, fell ? fallen : standing);
         }
         else
             ShadowPlacement.Hide(shadow);
     }
 
-    private static bool TryBonesCentre(RagdollContoller rig, out Vector3 centre)
+    /// <summary>The middle of the bones, and the body's length: from the first bone (the legs) to the one farthest from it.</summary>
+    private static bool TryBones(RagdollContoller rig, out Vector3 centre, out Vector3 along)
     {
         centre = Vector3.Zero;
+        along = Vector3.UnitX;
         int n = 0;
+        Vector3? first = null;
+        float farthest = 0f;
         for (int i = 0; i < rig.rigidbodies.Count; i++)
         {
             var body = rig.rigidbodies[i];
             if (!body.Exists())
                 continue;
-            centre += body.WorldCenterOfMass;
+            var at = body.WorldCenterOfMass;
+            centre += at;
             n++;
+            first ??= at;
+            float distance = Vector3.DistanceSquared(at, first.Value);
+            if (distance > farthest)
+            {
+                farthest = distance;
+                along = at - first.Value;
+            }
         }
 
         if (n == 0)
