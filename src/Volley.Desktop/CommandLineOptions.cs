@@ -38,8 +38,8 @@ public sealed class CommandLineOptions
           --ads MODE             how the ad breaks answer: card (a break card counts down, then closes;
                                  the default in the window), instant (every ad succeeds at once; the default
                                  for --autoplay and --bot), fail (every ad fails) or nofill (no ad ever answers)
-          --aa MODE              edge smoothing: off or msaa (four samples a pixel); wins over the stored
-                                 setting and is stored like it (default off: the frame budget under software GL)
+          --aa MODE              edge smoothing: off, fxaa (a filter over the drawn world) or msaa (four
+                                 samples a pixel); wins over the stored setting and is stored like it
           --stats                print frame-time percentiles, draw calls and allocations on exit
 
         Exit codes: 0 done; 1 an unexpected failure (details in crash.log in the data folder);
@@ -231,7 +231,8 @@ public sealed class CommandLineOptions
                     {
                         "off" => Volley.Engine.Platform.Antialiasing.Off,
                         "msaa" => Volley.Engine.Platform.Antialiasing.Msaa,
-                        _ => throw new ArgumentException($"--aa needs off or msaa, not '{Shown(v)}'."),
+                        "fxaa" => Volley.Engine.Platform.Antialiasing.Fxaa,
+                        _ => throw new ArgumentException($"--aa needs off, fxaa or msaa, not '{Shown(v)}'."),
                     };
                     break;
                 }

@@ -8,4 +8,7 @@ public enum Antialiasing
 
     /// <summary>Four samples a pixel on triangle edges (a multisampled window, chosen when it opens).</summary>
     Msaa,
+
+    /// <summary>A filter over the drawn world that blends along its edges; switched at once.</summary>
+    Fxaa,
 }

@@ -12,8 +12,9 @@ public interface IGameWindow
     bool ShowFrameRate { get; set; }
 
     /// <summary>
-    /// The edge smoothing asked for. A multisampled window is chosen when it opens, so a change is stored and
-    /// takes effect the next time the game starts; <see cref="ActiveAntialiasing"/> is what this window draws with.
+    /// The edge smoothing asked for. The FXAA filter follows it at once; a multisampled window is chosen when it
+    /// opens, so a change to or from multisampling takes effect the next time the game starts.
+    /// <see cref="ActiveAntialiasing"/> is what this window draws with.
     /// </summary>
     Antialiasing Antialiasing { get; set; }
 

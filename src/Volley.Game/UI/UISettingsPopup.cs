@@ -28,7 +28,7 @@ public sealed class UISettingsPopup : Behaviour
     public Toggle? fullscreenToggle;
     public Toggle? frameRateToggle;
 
-    /// <summary>Smooth edges (multisampling), stored for the next start.</summary>
+    /// <summary>Smooth edges: on is the FXAA filter (at once, and stored); off turns off any smoothing.</summary>
     public Toggle? antialiasingToggle;
     public Slider? sfxSlider;
     public Slider? musicSlider;
@@ -108,7 +108,7 @@ public sealed class UISettingsPopup : Behaviour
 
     public void FrameRateSwitch() => GameWindow.ShowFrameRate = frameRateToggle?.IsOn == true;
 
-    public void AntialiasingSwitch() => GameWindow.Antialiasing = antialiasingToggle?.IsOn == true ? Antialiasing.Msaa : Antialiasing.Off;
+    public void AntialiasingSwitch() => GameWindow.Antialiasing = antialiasingToggle?.IsOn == true ? Antialiasing.Fxaa : Antialiasing.Off;
 
     public void SetSfxVolume(float value)
     {

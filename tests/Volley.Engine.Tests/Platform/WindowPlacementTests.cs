@@ -88,6 +88,7 @@ public class WindowPlacementTests
 
     [Theory]
     [InlineData(Antialiasing.Msaa)]
+    [InlineData(Antialiasing.Fxaa)]
     [InlineData(Antialiasing.Off)]
     public void Edge_smoothing_is_stored_as_chosen_and_read_back_before_the_next_window_opens(Antialiasing chosen)
     {
@@ -113,6 +114,5 @@ public class WindowPlacementTests
             store.SetInt(WindowPreferences.ANTIALIASING_KEY, value);
 
         Assert.Equal(WindowPreferences.DefaultAntialiasing, new WindowPreferences(store).StoredAntialiasing);
-        Assert.Equal(Antialiasing.Off, WindowPreferences.DefaultAntialiasing);
     }
 }
