@@ -38,8 +38,8 @@ public sealed class CommandLineOptions
           --ads MODE             how the ad breaks answer: card (a break card counts down, then closes;
                                  the default in the window), instant (every ad succeeds at once; the default
                                  for --autoplay and --bot), fail (every ad fails) or nofill (no ad ever answers)
-          --aa MODE              edge smoothing: off, fxaa (a filter over the drawn world) or msaa (four
-                                 samples a pixel); wins over the stored setting and is stored like it
+          --aa MODE              edge smoothing: off (the default), fxaa (a filter over the drawn world) or
+                                 msaa (four samples a pixel); wins over the stored setting and is stored like it
           --stats                print frame-time percentiles, draw calls and allocations on exit
 
         Exit codes: 0 done; 1 an unexpected failure (details in crash.log in the data folder);

@@ -109,8 +109,13 @@ public static class Program
         RaylibWindow window;
         try
         {
-            var antialiasing = options.Antialiasing ?? new WindowPreferences(preferences).StoredAntialiasing;
-            window = new RaylibWindow("Volley", options.Width, options.Height, options.Fullscreen, msaa: antialiasing == Antialiasing.Msaa);
+            // A timed run neither takes the player's window settings nor leaves its own behind (see below).
+            bool timedRun = options.ScreenshotPath is not null || options.FramesGiven;
+            var antialiasing = options.Antialiasing ?? (timedRun ? WindowPreferences.DefaultAntialiasing : new WindowPreferences(preferences).StoredAntialiasing);
+            window = new RaylibWindow("Volley", options.Width, options.Height, options.Fullscreen, msaa: antialiasing == Antialiasing.Msaa)
+            {
+                Antialiasing = antialiasing,
+            };
         }
         catch (InvalidOperationException e)
         {

@@ -17,7 +17,10 @@ public sealed class WindowPreferences
     public const string HEIGHT_KEY = "Window.Height";
     public const string ANTIALIASING_KEY = "Window.Antialiasing";
 
-    /// <summary>What a player who never chose gets: the cheapest that keeps the frame budget under software GL.</summary>
+    /// <summary>
+    /// What a player who never chose gets: none. Under software GL multisampling breaks the frame budget's tail and
+    /// the filter doubles the frame's work (docs/performance.md); a player with a GPU turns one on.
+    /// </summary>
     public const Antialiasing DefaultAntialiasing = Antialiasing.Off;
 
     private readonly IPreferenceStore store;
