@@ -15,7 +15,6 @@ public sealed class TransparentGeometry
 
     private readonly List<TransparentItem> items = new();
     private readonly List<TransparentDraw> draws = new();
-    private readonly List<TransparentItem> shadowsFirst = new();
     private TransparentVertex[] vertices = new TransparentVertex[4 * 1024];
     private int quadCount;
     private TransparentView view;
@@ -58,6 +57,17 @@ public sealed class TransparentGeometry
     private void Collect(RenderRegistry registry, Vector3 camera)
     {
         items.Clear();
+        // Shadows lie on the ground under everything else that is see-through: drawn first, grouped by texture, they
+        // share a run of each texture instead of breaking the others' runs (a draw per arrow).
+        foreach (var s in registry.BlobShadows.Items)
+        {
+            if (s.IsVisible)
+                items.Add(new TransparentItem(s, Vector3.DistanceSquared(s.Centre, camera)));
+        }
+
+        int shadows = items.Count;
+        // Sorted as spans with delegates made once: a list's range sort wraps its comparer in a new delegate each call.
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items).Sort(ShadowOrder.Comparison);
         foreach (var b in registry.Billboards.Items)
             items.Add(new TransparentItem(b, Vector3.DistanceSquared(b.Transform.Position, camera)));
         foreach (var t in registry.Trails.Items)
@@ -72,25 +82,7 @@ public sealed class TransparentGeometry
                 items.Add(new TransparentItem(p, Vector3.DistanceSquared(p.Transform.Position, camera)));
         }
 
-        items.Sort(TransparentOrder.Comparison);
-
-        // Shadows lie on the ground under everything else that is see-through: drawn first, among themselves back to
-        // front, they share one run of their texture instead of breaking the others' runs (a draw per arrow).
-        int others = items.Count;
-        foreach (var s in registry.BlobShadows.Items)
-        {
-            if (s.IsVisible)
-                items.Add(new TransparentItem(s, Vector3.DistanceSquared(s.Centre, camera)));
-        }
-
-        items.Sort(others, items.Count - others, TransparentOrder.Instance);
-        if (items.Count > others)
-        {
-            shadowsFirst.Clear();
-            shadowsFirst.AddRange(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items)[others..]);
-            items.RemoveRange(others, items.Count - others);
-            items.InsertRange(0, shadowsFirst);
-        }
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items)[shadows..].Sort(TransparentOrder.Comparison);
     }
 
     private void AddBillboard(Billboard b)

@@ -175,7 +175,7 @@ public class TransparentGeometryTests
     }
 
     [Fact]
-    public void Shadows_come_first_in_one_run_back_to_front_and_invisible_or_disabled_ones_are_left_out()
+    public void Shadows_come_first_grouped_by_texture_back_to_front_and_invisible_or_disabled_ones_are_left_out()
     {
         using var host = new GameHost();
         var soft = new Texture("soft", 1, 1, [255, 255, 255, 128]);
@@ -191,6 +191,8 @@ public class TransparentGeometryTests
         Shadow(30f, 0.5f);
         Billboard(new Vector3(0, 0, 20), null);
         Shadow(10f, 0.5f);
+        var footprint = new Texture("square", 1, 1, [255, 255, 255, 128]);
+        Shadow(20f, 0.5f).Texture = footprint;     // between the two discs: grouped, not alternating
         Shadow(25f, 0f);                            // faded out: no quad
         var gone = Shadow(5f, 0.5f);
         gone.SceneObject.SetActive(false);          // pooled with its caster
@@ -198,14 +200,15 @@ public class TransparentGeometryTests
         flat.Size = new Vector2(0f, 1f);            // no size: no quad
         var geometry = new TransparentGeometry();
 
-        Assert.Equal(3, geometry.Build(host.Rendering, View(host)));
+        Assert.Equal(4, geometry.Build(host.Rendering, View(host)));
 
         Assert.Equal(
-            [new TransparentDraw(soft, 0, 2), new TransparentDraw(null, 2, 1)],
+            [new TransparentDraw(soft, 0, 2), new TransparentDraw(footprint, 2, 1), new TransparentDraw(null, 3, 1)],
             geometry.Draws.ToArray());
         Assert.Equal(30f, geometry.Vertices[0].Position.Z, 0.6f);
         Assert.Equal(10f, geometry.Vertices[4].Position.Z, 0.6f);
         Assert.Equal(20f, geometry.Vertices[8].Position.Z, 0.6f);
+        Assert.Equal(20f, geometry.Vertices[12].Position.Z, 0.6f);
         Assert.Equal(TransparentVertex.Pack(new Color(0f, 0f, 0f, 0.5f)), geometry.Vertices[4].Color);
     }
 }
