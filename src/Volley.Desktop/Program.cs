@@ -106,12 +106,12 @@ public static class Program
         // The outcome screens' pictures are painted in code; start on them while the window opens.
         Volley.UI.OutcomePictures.WarmUpInBackground();
         Volley.UI.PopupPictures.WarmUpInBackground();
+        // A timed run neither takes the player's window settings nor leaves its own behind.
+        bool timed = options.ScreenshotPath is not null || options.FramesGiven;
         RaylibWindow window;
         try
         {
-            // A timed run neither takes the player's window settings nor leaves its own behind (see below).
-            bool timedRun = options.ScreenshotPath is not null || options.FramesGiven;
-            var antialiasing = options.Antialiasing ?? (timedRun ? WindowPreferences.DefaultAntialiasing : new WindowPreferences(preferences).StoredAntialiasing);
+            var antialiasing = options.Antialiasing ?? (timed ? WindowPreferences.DefaultAntialiasing : new WindowPreferences(preferences).StoredAntialiasing);
             window = new RaylibWindow("Volley", options.Width, options.Height, options.Fullscreen, msaa: antialiasing == Antialiasing.Msaa)
             {
                 Antialiasing = antialiasing,
@@ -128,8 +128,6 @@ public static class Program
 
         try
         {
-            bool timed = options.ScreenshotPath is not null || options.FramesGiven;
-            // A timed run neither takes the player's window settings nor leaves its own behind.
             var windowPreferences = timed ? null : new WindowPreferences(preferences);
             windowPreferences?.Restore(window, keepSize: options.SizeGiven, fullscreenOverride: options.FullscreenGiven ? options.Fullscreen : null);
             host.Platform.Window = window;
