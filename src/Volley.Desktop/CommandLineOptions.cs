@@ -42,6 +42,8 @@ public sealed class CommandLineOptions
           --ads MODE             how the ad breaks answer: card (a break card counts down, then closes;
                                  the default in the window), instant (every ad succeeds at once; the default
                                  for --autoplay and --bot), fail (every ad fails) or nofill (no ad ever answers)
+          --aa MODE              edge smoothing: off (the default), fxaa (a filter over the drawn world) or
+                                 msaa (four samples a pixel); wins over the stored setting and is stored like it
           --stats                print frame-time percentiles, draw calls and allocations on exit
 
         Exit codes: 0 done; 1 an unexpected failure (details in crash.log in the data folder);
@@ -98,6 +100,9 @@ public sealed class CommandLineOptions
     public bool SteadyFrames { get; private set; }
 
     public int? ScreenshotEvery { get; private set; }
+
+    /// <summary>The --aa mode given, or null for the stored setting.</summary>
+    public Volley.Engine.Platform.Antialiasing? Antialiasing { get; private set; }
 
     /// <summary>The --ads mode given, or null for the default of the run.</summary>
     public DesktopAdsMode? Ads { get; private set; }
@@ -222,6 +227,19 @@ public sealed class CommandLineOptions
                         "fail" => DesktopAdsMode.Fail,
                         "nofill" => DesktopAdsMode.NoFill,
                         _ => throw new ArgumentException($"--ads needs card, instant, fail or nofill, not '{Shown(v)}'."),
+                    };
+                    break;
+                }
+
+                case "--aa":
+                {
+                    var v = Value();
+                    o.Antialiasing = v switch
+                    {
+                        "off" => Volley.Engine.Platform.Antialiasing.Off,
+                        "msaa" => Volley.Engine.Platform.Antialiasing.Msaa,
+                        "fxaa" => Volley.Engine.Platform.Antialiasing.Fxaa,
+                        _ => throw new ArgumentException($"--aa needs off, fxaa or msaa, not '{Shown(v)}'."),
                     };
                     break;
                 }

@@ -116,10 +116,16 @@ public static class Program
         // The outcome screens' pictures are painted in code; start on them while the window opens.
         Volley.UI.OutcomePictures.WarmUpInBackground();
         Volley.UI.PopupPictures.WarmUpInBackground();
+        // A timed run neither takes the player's window settings nor leaves its own behind.
+        bool timed = options.ScreenshotPath is not null || options.FramesGiven;
         RaylibWindow window;
         try
         {
-            window = new RaylibWindow("Volley", options.Width, options.Height, options.Fullscreen);
+            var antialiasing = options.Antialiasing ?? (timed ? WindowPreferences.DefaultAntialiasing : new WindowPreferences(preferences).StoredAntialiasing);
+            window = new RaylibWindow("Volley", options.Width, options.Height, options.Fullscreen, msaa: antialiasing == Antialiasing.Msaa)
+            {
+                Antialiasing = antialiasing,
+            };
         }
         catch (InvalidOperationException e)
         {
@@ -132,8 +138,6 @@ public static class Program
 
         try
         {
-            bool timed = options.ScreenshotPath is not null || options.FramesGiven;
-            // A timed run neither takes the player's window settings nor leaves its own behind.
             var windowPreferences = timed ? null : new WindowPreferences(preferences);
             windowPreferences?.Restore(window, keepSize: options.SizeGiven, fullscreenOverride: options.FullscreenGiven ? options.Fullscreen : null);
             host.Platform.Window = window;

@@ -26,6 +26,8 @@ public class CommandLineOptionsTests
         { ["--screenshot", "a.png", "--screenshot-every", "2000000"], "--screenshot-every needs a whole number from 1 to 1000000, not '2000000'." },
         { ["--screenshot-every", "10"], "--screenshot-every needs --screenshot FILE to name the pictures." },
         { ["--level"], "--level needs a value." },
+        { ["--aa", "fxaa4"], "--aa needs off, fxaa or msaa, not 'fxaa4'." },
+        { ["--aa"], "--aa needs a value." },
         { ["--popup", "shop"], "--popup needs one of settings, rate-us, consent, not 'shop'." },
         { ["--ads", "cards"], "--ads needs card, instant, fail or nofill, not 'cards'." },
         { ["--ads", "Card"], "--ads needs card, instant, fail or nofill, not 'Card'." },
@@ -57,6 +59,17 @@ public class CommandLineOptionsTests
         string sandboxHelp = CommandLineOptions.HelpText[option..next];
         Assert.Equal(6, Program.Sandboxes.Count);
         Assert.All(Program.Sandboxes, name => Assert.Contains(name, sandboxHelp, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--aa", "off" }, Volley.Engine.Platform.Antialiasing.Off)]
+    [InlineData(new[] { "--aa", "msaa", "--bot" }, Volley.Engine.Platform.Antialiasing.Msaa)]
+    [InlineData(new[] { "--aa", "fxaa" }, Volley.Engine.Platform.Antialiasing.Fxaa)]
+    public void Edge_smoothing_is_left_to_the_stored_setting_unless_given(string[] args, Volley.Engine.Platform.Antialiasing? expected)
+    {
+        Assert.Equal(expected, CommandLineOptions.Parse(args).Antialiasing);
+        Assert.Contains("--aa MODE", CommandLineOptions.HelpText, StringComparison.Ordinal);
     }
 
     [Theory]

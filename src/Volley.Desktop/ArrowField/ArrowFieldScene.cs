@@ -4,13 +4,14 @@ using Volley.Engine;
 using Volley.Engine.Mathematics;
 using Volley.Engine.Rendering;
 using Volley.Engine.Scenes;
+using Volley.Presentation.Shadows;
 using Volley.Projectiles;
 
 namespace Volley.Desktop.ArrowField;
 
 /// <summary>
 /// The renderer's arrow load: a field seen from the side with a given number of the game's own arrows
-/// (mesh, trail, flight ray) always in flight, each shot again from its line when it lands. Run it with 0
+/// (mesh, trail, flight ray, ground shadow) always in flight, each shot again from its line when it lands. Run it with 0
 /// arrows and with N under <c>--stats</c>: the difference of the frame work over N is the cost of one arrow
 /// in flight per frame.
 /// </summary>
@@ -30,6 +31,7 @@ public static class ArrowFieldScene
         var loop = new SceneObject("Volley", null, active: false).AddComponent<ArrowVolleyLoop>();
         loop.Count = arrows;
         loop.ArrowTemplate = ArrowTemplates.Create();
+        ShadowTemplates.AddTo<ArrowShadow>(loop.ArrowTemplate.SceneObject);
         loop.SceneObject.SetActive(true);
     }
 }

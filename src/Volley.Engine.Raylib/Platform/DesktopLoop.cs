@@ -62,6 +62,7 @@ public sealed class DesktopLoop
 
                 Raylib_cs.Raylib.BeginDrawing();
                 renderer.ShowFrameRate = window.ShowFrameRate;
+                renderer.Fxaa = window.Antialiasing == Volley.Engine.Platform.Antialiasing.Fxaa;
                 host.Step(dt);
                 FrameFinished?.Invoke();
                 FrameCount++;

@@ -14,6 +14,7 @@ public sealed class RaylibWindow : IDesktopWindow, IDisposable
     private int windowedHeight;
     private System.Numerics.Vector2 windowedPosition;
     private bool closed;
+    private readonly Antialiasing openedWith;
 
     public RaylibWindow(string title, int width, int height, bool fullscreen = false, bool msaa = false, bool quietLog = true)
     {
@@ -22,6 +23,8 @@ public sealed class RaylibWindow : IDesktopWindow, IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (msaa)
             flags |= ConfigFlags.Msaa4xHint;
+        openedWith = msaa ? Antialiasing.Msaa : Antialiasing.Off;
+        Antialiasing = openedWith;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(width, height, title);
         if (!Raylib_cs.Raylib.IsWindowReady())
@@ -47,6 +50,11 @@ public sealed class RaylibWindow : IDesktopWindow, IDisposable
 
     /// <summary>The renderer draws the frames per second in the bottom-left corner while this is set (the frame loop passes it on).</summary>
     public bool ShowFrameRate { get; set; }
+
+    /// <summary>FXAA follows it at once (the frame loop passes it on); multisampling only from the next start.</summary>
+    public Antialiasing Antialiasing { get; set; }
+
+    public Antialiasing ActiveAntialiasing => Antialiasing == Antialiasing.Fxaa ? Antialiasing.Fxaa : openedWith;
 
     public WindowPlacement Placement
     {

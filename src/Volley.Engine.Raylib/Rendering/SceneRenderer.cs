@@ -30,6 +30,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TransparentPass transparent;
     private readonly StatsOverlay overlay = new();
     private readonly FrameRateCounter frameRate = new();
+    private readonly FxaaPass fxaa = new();
     private readonly Dictionary<(Mesh, Material), RenderBatch> batches = new();
     private readonly List<RenderBatch> frameBatches = new();
     private readonly List<(Mesh, Material)> staleKeys = new();
@@ -56,6 +57,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Skips pieces whose bounds are outside the view.</summary>
     public bool FrustumCulling { get; set; } = true;
 
+    /// <summary>Smooths the world's edges with the FXAA pass (the UI stays sharp).</summary>
+    public bool Fxaa { get; set; }
+
     /// <summary>
     /// Triangles submitted between two flushes of the world pass (0: only the end of the frame flushes).
     /// Each flush lets llvmpipe rasterise what it has while vertex work goes on here; too many cost setup.
@@ -73,9 +77,18 @@ public sealed class SceneRenderer : IDisposable
         int width = host.Screen.Width, height = host.Screen.Height;
         var camera = host.Rendering.Cameras.First;
         var settings = host.Graphics;
-        Raylib_cs.Raylib.ClearBackground(SkyPainter.ToRay(camera?.BackgroundColor ?? settings.SkyHorizon));
-        if (camera is not null)
+        var background = SkyPainter.ToRay(camera?.BackgroundColor ?? settings.SkyHorizon);
+        Raylib_cs.Raylib.ClearBackground(background);
+        if (camera is not null && Fxaa)
+        {
+            fxaa.Begin(width, height, background);
             DrawWorld(host, camera, width, height);
+            fxaa.End();
+        }
+        else if (camera is not null)
+        {
+            DrawWorld(host, camera, width, height);
+        }
         DrawUi?.Invoke(host);
         if (ShowStats || ShowFrameRate)
             DrawReadouts(host, height);
@@ -336,6 +349,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        fxaa.Dispose();
         transparent.Dispose();
         textures.Dispose();
         instanceBuffer.Dispose();

@@ -7,6 +7,11 @@ public sealed class HeadlessWindow : IDesktopWindow
 
     public bool ShowFrameRate { get; set; }
 
+    public Antialiasing Antialiasing { get; set; }
+
+    /// <summary>What a window opened with <see cref="Antialiasing"/> as it is now would draw with.</summary>
+    public Antialiasing ActiveAntialiasing => Antialiasing;
+
     public WindowPlacement Placement { get; private set; } = new(0, 0, 1280, 720);
 
     public WindowPlacement MonitorArea { get; set; } = new(0, 0, 1920, 1080);

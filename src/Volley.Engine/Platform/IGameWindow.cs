@@ -1,6 +1,6 @@
 namespace Volley.Engine.Platform;
 
-/// <summary>What the game may change about its window: fullscreen and the frame-rate counter in a corner.</summary>
+/// <summary>What the game may change about its window: fullscreen, the frame-rate counter in a corner and the edge smoothing.</summary>
 public interface IGameWindow
 {
     bool IsFullscreen { get; }
@@ -10,4 +10,13 @@ public interface IGameWindow
 
     /// <summary>Draws the frames per second in a corner of the window.</summary>
     bool ShowFrameRate { get; set; }
+
+    /// <summary>
+    /// The edge smoothing asked for. The FXAA filter follows it at once; a multisampled window is chosen when it
+    /// opens, so a change to or from multisampling takes effect the next time the game starts.
+    /// <see cref="ActiveAntialiasing"/> is what this window draws with.
+    /// </summary>
+    Antialiasing Antialiasing { get; set; }
+
+    Antialiasing ActiveAntialiasing { get; }
 }

@@ -3,8 +3,8 @@ using Volley.Engine.Storage;
 namespace Volley.Engine.Platform;
 
 /// <summary>
-/// Keeps the window's settings in the preference store between runs: fullscreen, the frame-rate counter and
-/// the window's place. <see cref="Remember"/> runs every frame and writes only what changed (the place only
+/// Keeps the window's settings in the preference store between runs: fullscreen, the frame-rate counter, the
+/// edge smoothing and the window's place. <see cref="Remember"/> runs every frame and writes only what changed (the place only
 /// while windowed, so leaving fullscreen returns to it); <see cref="Restore"/> applies them at start.
 /// </summary>
 public sealed class WindowPreferences
@@ -15,11 +15,19 @@ public sealed class WindowPreferences
     public const string Y_KEY = "Window.Y";
     public const string WIDTH_KEY = "Window.Width";
     public const string HEIGHT_KEY = "Window.Height";
+    public const string ANTIALIASING_KEY = "Window.Antialiasing";
+
+    /// <summary>
+    /// What a player who never chose gets: none. Under software GL multisampling breaks the frame budget's tail and
+    /// the filter doubles the frame's work (docs/performance.md); a player with a GPU turns one on.
+    /// </summary>
+    public const Antialiasing DefaultAntialiasing = Antialiasing.Off;
 
     private readonly IPreferenceStore store;
     private WindowPlacement? rememberedPlacement;
     private bool? rememberedFullscreen;
     private bool? rememberedFrameRate;
+    private Antialiasing? rememberedAntialiasing;
 
     public WindowPreferences(IPreferenceStore store) => this.store = store ?? throw new ArgumentNullException(nameof(store));
 
@@ -31,6 +39,18 @@ public sealed class WindowPreferences
             if (!store.HasKey(WIDTH_KEY) || !store.HasKey(HEIGHT_KEY))
                 return null;
             return new WindowPlacement(store.GetInt(X_KEY), store.GetInt(Y_KEY), store.GetInt(WIDTH_KEY), store.GetInt(HEIGHT_KEY));
+        }
+    }
+
+    /// <summary>The stored edge smoothing, read before the window opens (multisampling is chosen then); the default when none or an unknown one was stored.</summary>
+    public Antialiasing StoredAntialiasing
+    {
+        get
+        {
+            if (!store.HasKey(ANTIALIASING_KEY))
+                return DefaultAntialiasing;
+            var stored = (Antialiasing)store.GetInt(ANTIALIASING_KEY);
+            return Enum.IsDefined(stored) ? stored : DefaultAntialiasing;
         }
     }
 
@@ -65,6 +85,12 @@ public sealed class WindowPreferences
         {
             rememberedFrameRate = window.ShowFrameRate;
             store.SetInt(SHOW_FRAME_RATE_KEY, window.ShowFrameRate ? 1 : 0);
+        }
+
+        if (rememberedAntialiasing != window.Antialiasing)
+        {
+            rememberedAntialiasing = window.Antialiasing;
+            store.SetInt(ANTIALIASING_KEY, (int)window.Antialiasing);
         }
 
         if (window is not IDesktopWindow desktop || desktop.IsFullscreen)

@@ -11,6 +11,8 @@ public sealed class RenderRegistry
 
     public ComponentRegistry<ParticleBurst> ParticleBursts { get; } = new();
 
+    public ComponentRegistry<BlobShadow> BlobShadows { get; } = new();
+
     public ComponentRegistry<DirectionalLight> Lights { get; } = new();
 
     public ComponentRegistry<Camera> Cameras { get; } = new();

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Volley.Engine.Rendering;
 
 /// <summary>
-/// Builds the frame's billboards, trails and particles into one vertex array: camera-facing quads, back to
-/// front, colours fogged per vertex with the world shaders' formula, and the runs of quads that share a
+/// Builds the frame's billboards, trails, particles and blob shadows into one vertex array: camera-facing quads
+/// and quads lying on the ground (shadows), back to front, colours fogged per vertex with the world shaders' formula, and the runs of quads that share a
 /// texture, so the backend uploads one buffer and issues one draw per run. Allocates only when a frame
 /// needs more room than any before it.
 /// </summary>
@@ -45,6 +45,9 @@ public sealed class TransparentGeometry
                 case ParticleBurst p:
                     AddParticles(p);
                     break;
+                case BlobShadow s:
+                    AddShadow(s);
+                    break;
             }
         }
 
@@ -54,6 +57,17 @@ public sealed class TransparentGeometry
     private void Collect(RenderRegistry registry, Vector3 camera)
     {
         items.Clear();
+        // Shadows lie on the ground under everything else that is see-through: drawn first, grouped by texture, they
+        // share a run of each texture instead of breaking the others' runs (a draw per arrow).
+        foreach (var s in registry.BlobShadows.Items)
+        {
+            if (s.IsVisible)
+                items.Add(new TransparentItem(s, Vector3.DistanceSquared(s.Centre, camera)));
+        }
+
+        int shadows = items.Count;
+        // Sorted as spans with delegates made once: a list's range sort wraps its comparer in a new delegate each call.
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items).Sort(ShadowOrder.Comparison);
         foreach (var b in registry.Billboards.Items)
             items.Add(new TransparentItem(b, Vector3.DistanceSquared(b.Transform.Position, camera)));
         foreach (var t in registry.Trails.Items)
@@ -68,7 +82,7 @@ public sealed class TransparentGeometry
                 items.Add(new TransparentItem(p, Vector3.DistanceSquared(p.Transform.Position, camera)));
         }
 
-        items.Sort(TransparentOrder.Comparison);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items)[shadows..].Sort(TransparentOrder.Comparison);
     }
 
     private void AddBillboard(Billboard b)
@@ -80,6 +94,21 @@ public sealed class TransparentGeometry
         var up = -view.Right * MathF.Sin(roll) + view.Up * MathF.Cos(roll);
         var centre = b.Transform.Position;
         Quad(b.Texture, centre, right * half.X, up * half.Y, Fogged(b.EffectiveColor, centre));
+    }
+
+    private void AddShadow(BlobShadow shadow)
+    {
+        var (along, across, up) = shadow.Axes();
+        var centre = shadow.Centre + up * BlobShadow.Lift;
+        Quad(shadow.Texture, centre, along * (shadow.Size.X * 0.5f), across * (shadow.Size.Y * 0.5f), Fogged(shadow.Color, centre));
+        var quad = vertices.AsSpan((quadCount - 1) * 4, 4);
+        for (int i = 0; i < 4; i++)
+        {
+            var toEye = view.Position - quad[i].Position;
+            float distance = toEye.Length();
+            if (distance > BlobShadow.DepthPull * 2f)
+                quad[i].Position += toEye * (BlobShadow.DepthPull / distance);
+        }
     }
 
     private void AddParticles(ParticleBurst burst)

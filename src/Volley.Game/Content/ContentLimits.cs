@@ -110,6 +110,12 @@ public static class ContentLimits
     public static readonly ContentRange<double> ShieldHealth = new(0, 100000);
     public static readonly ContentRange<int> BattleGroupMoves = new(1, 10);
 
+    // shadows/shadows.json
+    public static readonly ContentRange<double> ShadowSize = new(0.05, 10);
+    public static readonly ContentRange<double> ShadowOpacity = new(0, 1);
+    public static readonly ContentRange<double> ShadowFadeHeight = new(0.1, 100);
+    public static readonly ContentRange<double> ShadowGrowth = new(0, 2);
+
     /// <summary>A balloon holds up one of the castle's modules by its index, or floats free at −1.</summary>
     public static readonly ContentRange<int> PropModule = new(-1, ModulesPerCastle.Max - 1);
 }

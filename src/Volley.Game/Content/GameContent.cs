@@ -5,6 +5,7 @@ using Volley.Engine.Rendering;
 using Volley.Features;
 using Volley.Levels;
 using Volley.Presentation.Effects;
+using Volley.Presentation.Shadows;
 using Volley.Projectiles;
 using Volley.World;
 
@@ -55,6 +56,9 @@ public sealed class GameContent
 
     /// <summary>The reward chest the enemy castle may carry.</summary>
     public Chest ChestTemplate { get; private set; } = null!;
+
+    /// <summary>The blob shadows of bowmen, arrows, the chest and the castles.</summary>
+    public ShadowLooks Shadows { get; private set; } = ShadowLooks.Default;
 
     /// <summary>The advertising set-up: placement identifiers and pacing.</summary>
     public AdsSettings Ads { get; private set; } = AdsSettings.Default;
@@ -144,6 +148,10 @@ public sealed class GameContent
         var castles = files.Castles is { } castlesJson ? CastleContentLoader.Load(castlesJson, Problems) : CastleLayouts.None;
         PlayerCastles = CastleTemplateBuilder.CreateCollection(CastleTemplateBuilder.PLAYER_COLLECTION_ID, castles.Player, Bowman, CastleMaterials.PlayerFlag);
         EnemyCastles = CastleTemplateBuilder.CreateCollection(CastleTemplateBuilder.ENEMY_COLLECTION_ID, castles.Enemy, EnemyBowman, CastleMaterials.EnemyFlag);
+
+        if (files.Shadows is { } shadowsJson)
+            Shadows = ShadowContentLoader.Load(shadowsJson, Problems);
+        AddShadows();
 
         if (files.Ads is { } ads)
             Ads = AdsContentLoader.Load(ads, Problems);
@@ -244,6 +252,27 @@ public sealed class GameContent
                         $"no soldier is called \"{groups[g].unit}\" (soldiers: {string.Join(", ", soldiers.Keys)})"));
                 }
             }
+        }
+    }
+
+    private void AddShadows()
+    {
+        foreach (var arrow in (ReadOnlySpan<Arrow>)[ArrowTemplate, BombArrowTemplate])
+            ShadowTemplates.AddTo<ArrowShadow>(arrow.SceneObject).look = Shadows.Arrow;
+        foreach (var bowman in (ReadOnlySpan<UnitArchetype>)[Bowman, EnemyBowman])
+        {
+            var shadow = ShadowTemplates.AddTo<UnitShadow>(bowman.unitTemplate!.SceneObject);
+            shadow.standing = Shadows.Unit;
+            shadow.fallen = Shadows.Ragdoll;
+        }
+
+        var chest = ShadowTemplates.AddTo<FootprintShadow>(ChestTemplate.SceneObject);
+        chest.look = Shadows.Chest;
+        chest.footprint = new System.Numerics.Vector2(Chest.Size, Chest.Size);
+        foreach (var collection in (ReadOnlySpan<CastleCollection>)[PlayerCastles, EnemyCastles])
+        {
+            foreach (var castle in collection.castleTemplates)
+                ShadowTemplates.AddTo<CastleShadow>(castle.SceneObject, Presentation.Effects.SoftSprites.Footprint).look = Shadows.Building;
         }
     }
 }

@@ -12,7 +12,7 @@ namespace Volley.UI;
 
 /// <summary>
 /// The settings over the menu: sound, music and vibration switches and the desktop's extras (a slider per
-/// mixer volume, fullscreen, the frame-rate counter), each stored and applied the moment it changes. The
+/// mixer volume, fullscreen, the frame-rate counter, smooth edges), each stored and applied the moment it changes. The
 /// switches and sliders agree: the sound switch is on exactly while the effects volume is not 0, the music
 /// switch while neither the music nor the ambience volume is 0.
 /// </summary>
@@ -27,6 +27,9 @@ public sealed class UISettingsPopup : Behaviour
     public Toggle? tapticToggle;
     public Toggle? fullscreenToggle;
     public Toggle? frameRateToggle;
+
+    /// <summary>Smooth edges: on is the FXAA filter (at once, and stored); off turns off any smoothing.</summary>
+    public Toggle? antialiasingToggle;
     public Slider? sfxSlider;
     public Slider? musicSlider;
     public Slider? ambientSlider;
@@ -67,6 +70,7 @@ public sealed class UISettingsPopup : Behaviour
         tapticToggle?.SetIsOnWithoutNotify(info.Taptic.Value == 0);
         fullscreenToggle?.SetIsOnWithoutNotify(GameWindow.IsFullscreen);
         frameRateToggle?.SetIsOnWithoutNotify(GameWindow.ShowFrameRate);
+        antialiasingToggle?.SetIsOnWithoutNotify(GameWindow.Antialiasing != Antialiasing.Off);
         sfxSlider?.SetValueWithoutNotify(info.SFXVol.Value);
         musicSlider?.SetValueWithoutNotify(info.MusicVol.Value);
         ambientSlider?.SetValueWithoutNotify(info.AmbientVol.Value);
@@ -103,6 +107,8 @@ public sealed class UISettingsPopup : Behaviour
     public void FullscreenSwitch() => GameWindow.SetFullscreen(fullscreenToggle?.IsOn == true);
 
     public void FrameRateSwitch() => GameWindow.ShowFrameRate = frameRateToggle?.IsOn == true;
+
+    public void AntialiasingSwitch() => GameWindow.Antialiasing = antialiasingToggle?.IsOn == true ? Antialiasing.Fxaa : Antialiasing.Off;
 
     public void SetSfxVolume(float value)
     {
@@ -149,6 +155,7 @@ public sealed class UISettingsPopup : Behaviour
         Listen(tapticToggle, VibrationSwitch);
         Listen(fullscreenToggle, FullscreenSwitch);
         Listen(frameRateToggle, FrameRateSwitch);
+        Listen(antialiasingToggle, AntialiasingSwitch);
         if (sfxSlider is not null)
             sfxSlider.OnValueChanged += SetSfxVolume;
         if (musicSlider is not null)

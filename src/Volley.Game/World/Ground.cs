@@ -32,6 +32,8 @@ public sealed class Ground : SingletonMono<Ground>
     private readonly List<GroundSegment> candidates = new();
     private readonly List<SceneObject> aprons = new();
     private float? lowestSurface;
+    private GroundProfile? profile;
+    private bool profileMeasured;
 
     /// <summary>Lays the row with the ground pieces of the land theme in the scene (the level sets the theme up first).</summary>
     public void BuildGround(int maxHeight, int seed)
@@ -132,6 +134,22 @@ public sealed class Ground : SingletonMono<Ground>
         return height < float.PositiveInfinity;
     }
 
+    /// <summary>The surface along the row, measured on first use after each build; null while the row has no pieces.</summary>
+    public GroundProfile? Profile
+    {
+        get
+        {
+            // Measured once per build, found or not: the shadows ask every frame.
+            if (!profileMeasured && segments.Count > 0)
+            {
+                profile = GroundProfile.Measure(this);
+                profileMeasured = true;
+            }
+
+            return profile;
+        }
+    }
+
     /// <summary>The height of the ground's surface at world <paramref name="x"/> along the row, found by a ray cast down onto the pieces.</summary>
     public bool TryGetHeight(float x, out float height)
     {
@@ -204,6 +222,8 @@ public sealed class Ground : SingletonMono<Ground>
     private void ClearSegments()
     {
         lowestSurface = null;
+        profile = null;
+        profileMeasured = false;
         foreach (var segment in segments)
         {
             if (!segment.Exists())

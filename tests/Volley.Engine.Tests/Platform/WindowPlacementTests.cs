@@ -85,4 +85,34 @@ public class WindowPlacementTests
         Assert.False(window.IsFullscreen);
         Assert.False(window.ShowFrameRate);
     }
+
+    [Theory]
+    [InlineData(Antialiasing.Msaa)]
+    [InlineData(Antialiasing.Fxaa)]
+    [InlineData(Antialiasing.Off)]
+    public void Edge_smoothing_is_stored_as_chosen_and_read_back_before_the_next_window_opens(Antialiasing chosen)
+    {
+        using var store = new InMemoryPreferenceStore();
+        var window = new HeadlessWindow();
+        var preferences = new WindowPreferences(store);
+        preferences.Remember(window);
+        window.Antialiasing = chosen == Antialiasing.Off ? Antialiasing.Msaa : Antialiasing.Off;
+        preferences.Remember(window);
+        window.Antialiasing = chosen;
+        preferences.Remember(window);
+
+        Assert.Equal(chosen, new WindowPreferences(store).StoredAntialiasing);
+    }
+
+    [Theory]
+    [InlineData(null)]   // never chosen
+    [InlineData(7)]      // a value no build knows (a newer build's mode, a damaged store)
+    public void Without_a_known_stored_choice_the_default_edge_smoothing_holds(int? stored)
+    {
+        using var store = new InMemoryPreferenceStore();
+        if (stored is int value)
+            store.SetInt(WindowPreferences.ANTIALIASING_KEY, value);
+
+        Assert.Equal(WindowPreferences.DefaultAntialiasing, new WindowPreferences(store).StoredAntialiasing);
+    }
 }

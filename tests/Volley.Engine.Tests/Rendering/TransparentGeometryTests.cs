@@ -152,4 +152,92 @@ public class TransparentGeometryTests
         foreach (var v in geometry.Vertices)
             Assert.Equal(packed, v.Color);
     }
+
+    public static TheoryData<Vector3, Vector3, Vector3> ShadowPlacements => new()
+    {
+        // centre, surface normal, forward
+        { new Vector3(3f, 1f, 5f), Vector3.UnitY, Vector3.UnitX },                       // flat ground, long along the row
+        { new Vector3(-2f, 4f, 8f), new Vector3(0.4f, 1f, 0f), new Vector3(1f, -0.3f, 0.2f) }, // a slope, forward tilted off it
+        { new Vector3(0f, 0f, 12f), Vector3.UnitY, -Vector3.UnitY },                     // forward straight into the ground (an arrow diving)
+        { new Vector3(1f, 2f, 6f), new Vector3(0f, 0f, -3f), Vector3.UnitX },            // a wall's face, normal not unit length
+    };
+
+    [Theory]
+    [MemberData(nameof(ShadowPlacements))]
+    public void A_blob_shadow_is_a_quad_lying_on_its_surface_lifted_off_it_with_its_length_along_forward(Vector3 centre, Vector3 normal, Vector3 forward)
+    {
+        using var host = new GameHost();
+        var shadow = new SceneObject("shadow").AddComponent<BlobShadow>();
+        shadow.Centre = centre;
+        shadow.Normal = normal;
+        shadow.Forward = forward;
+        shadow.Size = new Vector2(3f, 1f);
+        // The transform is not where the shadow lies.
+        shadow.Transform.Position = new Vector3(50f, 50f, 50f);
+        var geometry = new TransparentGeometry();
+
+        Assert.Equal(1, geometry.Build(host.Rendering, View(host)));
+
+        // Each corner is drawn nearer the eye (at the origin) along its line of sight; put back, it lies on the surface.
+        var v = geometry.Vertices.ToArray();
+        Assert.Equal(4, v.Length);
+        for (int i = 0; i < 4; i++)
+            v[i].Position += Vector3.Normalize(v[i].Position) * BlobShadow.DepthPull;
+        var up = Vector3.Normalize(normal);
+        var mid = (v[0].Position + v[1].Position + v[2].Position + v[3].Position) / 4f;
+        Assert.Equal(0f, Vector3.Distance(centre + up * BlobShadow.Lift, mid), 1e-4f);
+        for (int i = 0; i < 4; i++)
+            Assert.Equal(BlobShadow.Lift, Vector3.Dot(v[i].Position - centre, up), 1e-4f);
+
+        // Edges: one pair 3 long, the other 1, at right angles; the long one has no part along the normal and
+        // points along forward's part in the plane (when it has one).
+        var edgeA = v[1].Position - v[0].Position;
+        var edgeB = v[3].Position - v[0].Position;
+        Assert.Equal(0f, Vector3.Dot(edgeA, edgeB), 1e-4f);
+        var (longEdge, shortEdge) = edgeA.Length() > edgeB.Length() ? (edgeA, edgeB) : (edgeB, edgeA);
+        Assert.Equal(3f, longEdge.Length(), 1e-4f);
+        Assert.Equal(1f, shortEdge.Length(), 1e-4f);
+        var inPlane = forward - up * Vector3.Dot(forward, up);
+        if (inPlane.Length() > 1e-3f)
+            Assert.Equal(1f, MathF.Abs(Vector3.Dot(Vector3.Normalize(longEdge), Vector3.Normalize(inPlane))), 1e-4f);
+        Assert.Equal(0f, Vector3.Dot(longEdge, up), 1e-4f);
+    }
+
+    [Fact]
+    public void Shadows_come_first_grouped_by_texture_back_to_front_and_invisible_or_disabled_ones_are_left_out()
+    {
+        using var host = new GameHost();
+        var soft = new Texture("soft", 1, 1, [255, 255, 255, 128]);
+        BlobShadow Shadow(float z, float alpha)
+        {
+            var s = new SceneObject("shadow").AddComponent<BlobShadow>();
+            s.Centre = new Vector3(0f, -1f, z);
+            s.Texture = soft;
+            s.Color = new Color(0f, 0f, 0f, alpha);
+            return s;
+        }
+
+        Shadow(30f, 0.5f);
+        Billboard(new Vector3(0, 0, 20), null);
+        Shadow(10f, 0.5f);
+        var footprint = new Texture("square", 1, 1, [255, 255, 255, 128]);
+        Shadow(20f, 0.5f).Texture = footprint;     // between the two discs: grouped, not alternating
+        Shadow(25f, 0f);                            // faded out: no quad
+        var gone = Shadow(5f, 0.5f);
+        gone.SceneObject.SetActive(false);          // pooled with its caster
+        var flat = Shadow(8f, 0.5f);
+        flat.Size = new Vector2(0f, 1f);            // no size: no quad
+        var geometry = new TransparentGeometry();
+
+        Assert.Equal(4, geometry.Build(host.Rendering, View(host)));
+
+        Assert.Equal(
+            [new TransparentDraw(soft, 0, 2), new TransparentDraw(footprint, 2, 1), new TransparentDraw(null, 3, 1)],
+            geometry.Draws.ToArray());
+        Assert.Equal(30f, geometry.Vertices[0].Position.Z, 0.6f);
+        Assert.Equal(10f, geometry.Vertices[4].Position.Z, 0.6f);
+        Assert.Equal(20f, geometry.Vertices[8].Position.Z, 0.6f);
+        Assert.Equal(20f, geometry.Vertices[12].Position.Z, 0.6f);
+        Assert.Equal(TransparentVertex.Pack(new Color(0f, 0f, 0f, 0.5f)), geometry.Vertices[4].Color);
+    }
 }

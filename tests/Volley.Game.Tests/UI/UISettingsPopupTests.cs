@@ -1,3 +1,4 @@
+using Volley.Engine.Platform;
 using System.Numerics;
 using Volley.Battle;
 using Volley.Engine.Audio;
@@ -117,6 +118,24 @@ public class UISettingsPopupTests
 
         Assert.False(fixture.Window.IsFullscreen);
         Assert.True(fixture.Window.ShowFrameRate);
+    }
+
+    [Theory]
+    [InlineData(Antialiasing.Off, false)]
+    [InlineData(Antialiasing.Fxaa, true)]
+    [InlineData(Antialiasing.Msaa, true)]   // chosen on the command line: shown as on, and a tap turns it off
+    public void The_smooth_edges_switch_shows_the_window_s_choice_and_turns_the_filter_on_and_all_smoothing_off(Antialiasing stored, bool shownOn)
+    {
+        using var host = TestHosts.New();
+        var fixture = new PopupFixtures(host);
+        fixture.Window.Antialiasing = stored;
+        var popup = fixture.OpenSettings();
+        Assert.Equal(shownOn, popup.antialiasingToggle!.IsOn);
+
+        fixture.Tap(popup.antialiasingToggle);
+        Assert.Equal(shownOn ? Antialiasing.Off : Antialiasing.Fxaa, fixture.Window.Antialiasing);
+        fixture.Tap(popup.antialiasingToggle);
+        Assert.Equal(shownOn ? Antialiasing.Fxaa : Antialiasing.Off, fixture.Window.Antialiasing);
     }
 
     [Theory]

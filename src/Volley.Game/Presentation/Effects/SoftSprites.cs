@@ -5,7 +5,8 @@ namespace Volley.Presentation.Effects;
 
 /// <summary>
 /// White sprites made in code for effects, tinted by their particles: a glow, a ball of fire, a lumpy puff of smoke,
-/// and the hit effects' sheet (puff, glow, chip, splinter side by side in one texture, so they draw in one run).
+/// the soft patches of shadows, and the hit effects' sheet (puff, glow, chip, splinter side by side in one texture,
+/// so they draw in one run).
 /// </summary>
 public static class SoftSprites
 {
@@ -65,6 +66,19 @@ public static class SoftSprites
         float along = MathF.Abs(x + y) * 0.7071f;
         float width = 0.16f * (1f - along);
         return Math.Clamp((width - across) * 20f, 0f, 1f) * (along < 0.95f ? 1f : 0f);
+    }
+
+    /// <summary>A shadow's disc: even in the middle, then a soft rim over the outer two thirds.</summary>
+    public static Texture Blob { get; } = Paint("Blob", (x, y) => SoftEdge(MathF.Sqrt(x * x + y * y), 0.35f));
+
+    /// <summary>A footprint: a square with rounded corners and a soft rim, for what stands on a rectangle (a castle).</summary>
+    public static Texture Footprint { get; } = Paint("Footprint", (x, y) => SoftEdge(MathF.Pow(x * x * x * x + y * y * y * y, 0.25f), 0.6f));
+
+    /// <summary>1 inside <paramref name="solid"/>, falling smoothly to 0 at 1.</summary>
+    private static float SoftEdge(float r, float solid)
+    {
+        float t = Math.Clamp((1f - r) / (1f - solid), 0f, 1f);
+        return t * t * (3f - 2f * t);
     }
 
     /// <summary>A white texture whose alpha is <paramref name="alpha"/> of the point in [−1, 1]².</summary>
