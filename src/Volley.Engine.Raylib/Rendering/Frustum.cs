@@ -25,6 +25,17 @@ internal struct Frustum
     private static Plane Make(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
     /// <summary>World bounds of local <paramref name="bounds"/> under <paramref name="model"/>.</summary>
+    public static (Vector3 Center, Vector3 Extents) WorldBox(Bounds bounds, in Matrix4x4 model)
+    {
+        var center = Vector3.Transform(bounds.Center, model);
+        var e = bounds.Extents;
+        var extents = new Vector3(
+            MathF.Abs(model.M11) * e.X + MathF.Abs(model.M21) * e.Y + MathF.Abs(model.M31) * e.Z,
+            MathF.Abs(model.M12) * e.X + MathF.Abs(model.M22) * e.Y + MathF.Abs(model.M32) * e.Z,
+            MathF.Abs(model.M13) * e.X + MathF.Abs(model.M23) * e.Y + MathF.Abs(model.M33) * e.Z);
+        return (center, extents);
+    }
+
     public readonly bool Intersects(Vector3 center, Vector3 extents) =>
         Inside(p0, center, extents) && Inside(p1, center, extents) && Inside(p2, center, extents) &&
         Inside(p3, center, extents) && Inside(p4, center, extents) && Inside(p5, center, extents);

@@ -238,7 +238,7 @@ public sealed class SceneRenderer : IDisposable
             if (mesh is null || material is null || mesh.IndexCount == 0)
                 continue;
             var model = r.Transform.LocalToWorldMatrix;
-            var (center, extents) = r.WorldBoxOf(mesh, model);
+            var (center, extents) = Frustum.WorldBox(mesh.Bounds, model);
             if (FrustumCulling && !frustum.Intersects(center, extents))
             {
                 Stats.Culled++;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Volley.Engine.Scenes;
 
 namespace Volley.Engine.Rendering;
@@ -17,14 +16,9 @@ public sealed class MeshRenderer : Behaviour
 
     private MeshFilter? filter;
 
-    private WorldBoxCache worldBox;
-
     public MeshFilter? Filter => filter.Exists() ? filter : filter = GetComponent<MeshFilter>();
 
     public Mesh? Mesh => Filter?.Mesh;
-
-    /// <summary>The world box of <paramref name="mesh"/> (this renderer's) under <paramref name="model"/> (this transform's matrix), worked out again only after a move.</summary>
-    public WorldBox WorldBoxOf(Mesh mesh, in Matrix4x4 model) => worldBox.Get(Transform, mesh.Bounds, model);
 
     protected override void OnEnable() => Host.Rendering.MeshRenderers.Add(this);
 
