@@ -8,9 +8,9 @@ using EngineColor = Volley.Engine.Rendering.Color;
 namespace Volley.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws a host's world each frame: sky gradient, every enabled mesh renderer (the host's
+/// Draws a host's world each frame: every enabled mesh renderer (the host's
 /// <see cref="GameHost.Rendering"/> lists them; no scene walk) batched per (mesh, material) into one instanced
-/// draw each (front to back, frustum-culled), transparent meshes, then billboards, trails and particles back to
+/// draw each (front to back, frustum-culled), the sky gradient behind them, transparent meshes, then billboards, trails and particles back to
 /// front from one vertex buffer, then the UI and the stats readout. The world is
 /// handed to the driver in slices (<see cref="FlushTriangles"/>), so a software rasteriser fills pixels on
 /// its own threads while this thread is still submitting.
@@ -117,12 +117,6 @@ public sealed class SceneRenderer : IDisposable
     {
         var settings = host.Graphics;
         var view = new ViewMatrices(camera, width / (float)Math.Max(1, height));
-        SkyPainter.Paint(settings, width, height, view.HorizonY(height));
-        Stats.ImmediateDrawCalls++;
-        Rlgl.DrawRenderBatchActive();
-        // The sky is the one full-screen fill: start rasterising it at once.
-        Flush();
-
         SetFrameUniforms(host, view);
         Gather(host, view);
         UploadInstances();
@@ -140,6 +134,8 @@ public sealed class SceneRenderer : IDisposable
             if (batch.IsTransparent && !blending)
             {
                 blending = true;
+                PaintSkyBehind(settings, view, width, height);
+                current = null;
                 Rlgl.DisableDepthMask();
                 Rlgl.DisableBackfaceCulling();
             }
@@ -162,6 +158,8 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+        if (!blending)
+            PaintSkyBehind(settings, view, width, height);
         Rlgl.SetCullFace(1);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -174,6 +172,26 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Flush();
+    }
+
+    // The sky goes in after the opaque world, at the far depth, so the rasteriser skips the pixels already covered.
+    // rlgl starts each batch at the far plane and moves every later shape a step nearer: the upper gradient lies at
+    // the far plane and the lower one a step in front, with the depth test and writes of the old sky-first order, so
+    // the pixels and the depth left for the transparent pass come out the same.
+    private void PaintSkyBehind(RenderSettings settings, in ViewMatrices view, int width, int height)
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DrawRenderBatchActive();
+        SkyPainter.Paint(settings, width, height, view.HorizonY(height));
+        Stats.ImmediateDrawCalls++;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+        Rlgl.DisableDepthMask();
     }
 
     private void Flush()

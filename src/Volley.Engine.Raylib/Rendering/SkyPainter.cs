@@ -5,7 +5,7 @@ namespace Volley.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The sky: two vertical gradients meeting at the camera's horizon line (top → horizon → bottom colours of
-/// <see cref="RenderSettings"/>), drawn as two quads through rlgl's batch before the world.
+/// <see cref="RenderSettings"/>), drawn as two quads through rlgl's batch behind the opaque world.
 /// </summary>
 internal static class SkyPainter
 {
