@@ -362,7 +362,8 @@ public sealed class RigidBody : Behaviour
     {
         ArgumentNullException.ThrowIfNull(collider);
         var world = Host.Physics;
-        if (jitter is null)
+        // A collider enabled since the last flush is not attached yet; pieces already detached stay queued.
+        if (jitter is null || (collider.queued && !ReferenceEquals(collider.attachedBody, this)))
             world.Flush();
         if (!ReferenceEquals(collider.attachedBody, this))
             throw new ArgumentException($"'{collider.Name}' is not a collider of body '{Name}'.", nameof(collider));

@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using System.Numerics;
+using Volley.Destruction;
+using Volley.Engine;
+using Volley.Engine.Dynamics;
+using Volley.Engine.Scenes;
+
+namespace Volley.Bench;
+
+/// <summary>
+/// Breakable walls of bricks standing on the ground: the split of a 400- and a 1,000-piece wall that stays in one
+/// piece (its bytes after warm-up too), and 100 pieces broken off an 800-piece wall in one event (the breaks, the
+/// split and the rebuild of the bodies). Prints the best and the median of several rounds.
+/// </summary>
+public static class DestructionCheck
+{
+    private const int Rounds = 9;
+    private static readonly Vector3 Brick = new(0.5f, 0.3f, 0.5f);
+
+    public static int Run()
+    {
+        foreach (var (columns, rows) in new[] { (20, 20), (40, 25) })
+            Clustering(columns, rows);
+        Breaking();
+        return 0;
+    }
+
+    private static void Clustering(int columns, int rows)
+    {
+        var times = new double[Rounds];
+        long bytes = 0;
+        for (int round = 0; round < Rounds; round++)
+        {
+            using var host = new GameHost(new GameHostOptions { LogToConsole = false });
+            var body = Wall(columns, rows);
+            host.Step(0.02f, 5);
+            DestructionClusterization.Clusterize(body);
+            DestructionClusterization.Clusterize(body);
+
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            long before = Stopwatch.GetTimestamp();
+            var result = DestructionClusterization.Clusterize(body);
+            times[round] = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
+            bytes = Math.Max(bytes, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            if (result.Count != 1 || body.pieces.Count != columns * rows)
+                throw new InvalidOperationException($"the wall split into {result.Count} bodies");
+        }
+
+        Array.Sort(times);
+        Console.WriteLine($"clusterising a {columns * rows}-piece wall (one part): best {times[0]:0.000} ms, median {times[Rounds / 2]:0.000} ms, {bytes} B after warm-up");
+    }
+
+    private static void Breaking()
+    {
+        var times = new double[Rounds];
+        for (int round = 0; round < Rounds; round++)
+        {
+            using var host = new GameHost(new GameHostOptions { LogToConsole = false });
+            var body = Wall(40, 20);
+            host.Step(0.02f, 5);
+            DestructionClusterization.Clusterize(body);
+
+            // The top five rows: the wall below stays whole, so the time is the breaking, not new clusters.
+            var chosen = body.pieces.Where(p => p.Transform.LocalPosition.Y > 15 * Brick.Y).ToArray();
+            long before = Stopwatch.GetTimestamp();
+            foreach (var piece in chosen)
+                body.BreakPiece(piece);
+            DestructionClusterization.Clusterize(body);
+            body.Body!.ResetCenterOfMass();
+            host.Physics.Raycast(new Vector3(0, 50, 0), -Vector3.UnitY, 1f);
+            times[round] = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
+            if (chosen.Length != 200 / 2 || body.pieces.Count != 700)
+                throw new InvalidOperationException($"broke {chosen.Length}, {body.pieces.Count} left");
+        }
+
+        Array.Sort(times);
+        Console.WriteLine($"100 pieces off an 800-piece wall in one event (breaks, split, rebuild): best {times[0]:0.00} ms, median {times[Rounds / 2]:0.00} ms");
+    }
+
+    private static DestructionBody Wall(int columns, int rows)
+    {
+        PhysicsScenes.BuildGroundPlane(200f);
+        var root = new SceneObject("Wall", null, active: false);
+        for (int r = 0; r < rows; r++)
+        {
+            for (int c = 0; c < columns; c++)
+            {
+                var brick = new SceneObject("Brick", root.Transform);
+                brick.Transform.LocalPosition = new Vector3(c * Brick.X, Brick.Y * 0.5f + r * Brick.Y, 0f);
+                brick.AddComponent<BoxCollider>().Size = Brick;
+            }
+        }
+
+        var body = root.AddComponent<DestructionBody>();
+        body.material = new DestructionMaterial();
+        root.SetActive(true);
+        return body;
+    }
+}
