@@ -30,7 +30,8 @@ public sealed class CommandLineOptions
           --bot                  let the aiming bot play in the window, battle after battle
           --sandbox NAME         open a small test scene: showcase (the renderer's target scene), battle
                                  (a battle of the shipped content played by the bot, progress untouched)
-                                 or arrows (--arrows arrows always in flight, for the renderer's cost per arrow)
+                                 arrows (--arrows arrows always in flight, for the renderer's cost per arrow)
+                                 or demolition (a breakable brick wall blown open again and again)
           --arrows N             arrows in flight in the arrows sandbox, 0 to {MaxArrows} (default 300)
           --steady-frames        step the game by exactly 1/60 s every frame, whatever the clock says
                                  (screenshots of the same frame come out the same)

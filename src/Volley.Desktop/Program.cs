@@ -21,8 +21,10 @@ public static class Program
     /// <summary>The game's arrows kept in flight over a bare field (<c>--arrows N</c>): the renderer's cost per arrow.</summary>
     public const string ArrowsSandbox = "arrows";
 
+    public const string DemolitionSandbox = "demolition";
+
     /// <summary>Every name --sandbox takes.</summary>
-    public static readonly IReadOnlyList<string> Sandboxes = [ShowcaseSandbox, BattleSandbox, ArrowsSandbox];
+    public static readonly IReadOnlyList<string> Sandboxes = [ShowcaseSandbox, BattleSandbox, ArrowsSandbox, DemolitionSandbox];
 
     public static int Main(string[] args)
     {
@@ -88,8 +90,8 @@ public static class Program
             return ExitCode.Setup;
         }
 
-        // The battle and arrow sandboxes never touch the player's progress.
-        if (options.Sandbox is BattleSandbox or ArrowsSandbox)
+        // The battle, arrow and demolition sandboxes never touch the player's progress.
+        if (options.Sandbox is BattleSandbox or ArrowsSandbox or DemolitionSandbox)
         {
             using var throwAway = new InMemoryPreferenceStore();
             return Run(options, throwAway, mainStarted);
@@ -174,6 +176,7 @@ public static class Program
                 {
                     ShowcaseSandbox => $"showcase: {ShowcaseScene.BrickCount} bricks in {ShowcaseScene.TowerCount + ShowcaseScene.WallCount} building elements",
                     ArrowsSandbox => $"arrow field: {options.Arrows} arrows in flight",
+                    DemolitionSandbox => $"demolition: a wall of {Demolition.DemolitionLoop.Columns * Demolition.DemolitionLoop.Rows} bricks and a pillar of {3 * Demolition.DemolitionLoop.PillarRows} blown open every few seconds",
                     _ => "battle",
                 };
                 Console.WriteLine($"OpenGL: {window.GlVersion}, {window.Width}x{window.Height}; {scene}");
@@ -199,6 +202,11 @@ public static class Program
         {
             ArrowField.ArrowFieldScene.Register(host, options.Arrows);
             host.Scenes.LoadSceneNow(ArrowField.ArrowFieldScene.BuildIndex);
+        }
+        else if (options.Sandbox == DemolitionSandbox)
+        {
+            Demolition.DemolitionScene.Register(host, Volley.Content.GameContent.LoadOrThrow().Masonry);
+            host.Scenes.LoadSceneNow(Demolition.DemolitionScene.BuildIndex);
         }
         else if (options.Sandbox == BattleSandbox)
         {

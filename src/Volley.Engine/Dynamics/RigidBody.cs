@@ -249,6 +249,9 @@ public sealed class RigidBody : Behaviour
     /// <summary>Goes back to the centre of mass computed from the colliders.</summary>
     public void ResetCenterOfMass()
     {
+        // Every rebuild computes the centre from the colliders: only a set centre needs one.
+        if (!hasCustomCenterOfMass)
+            return;
         hasCustomCenterOfMass = false;
         MarkDirty();
     }

@@ -1,6 +1,7 @@
 using Volley.Ads;
 using Volley.Armies;
 using Volley.Battle;
+using Volley.Destruction;
 using Volley.Engine.Rendering;
 using Volley.Features;
 using Volley.Levels;
@@ -48,6 +49,9 @@ public sealed class GameContent
 
     /// <summary>What the reward chest is made of.</summary>
     public ChestSettings Chest { get; private set; } = ChestSettings.Default;
+
+    /// <summary>How breakable brick structures break.</summary>
+    public DestructionMaterial Masonry { get; private set; } = new();
 
     /// <summary>The looks of the aiming paths.</summary>
     public AimPathsSettings AimPaths { get; private set; } = AimPathsSettings.Default;
@@ -120,6 +124,8 @@ public sealed class GameContent
             Ads = AdsContentLoader.Load(ads, Problems);
         if (files.AimPaths is { } aimPaths)
             AimPaths = AimPathsContentLoader.Load(aimPaths, Problems);
+        if (files.Masonry is { } masonry)
+            Masonry = DestructionContentLoader.Load(masonry, Problems);
 
         if (files.Levels is { } levels && files.LevelTypes is { } types)
             Levels = LevelContentLoader.Load(levels, types, Catalog, Problems);

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Volley.Engine;
 using Volley.Engine.Dynamics;
+using Volley.Engine.Mathematics;
 using Volley.Engine.Scenes;
 
 namespace Volley.Destruction;
 
 /// <summary>
 /// Splits a breakable body into its connected parts: a breadth-first flood from the body's first piece over
-/// pieces whose colliders overlap (one box query and exact overlap tests per piece, no adjacency graph kept).
+/// pieces whose colliders overlap (one bounds query and exact overlap tests per piece, no adjacency graph kept).
 /// The part joined to the first piece stays in the body; every other part becomes a new "Cluster" body.
 /// </summary>
 public static class DestructionClusterization
@@ -103,10 +104,8 @@ public static class DestructionClusterization
         var own = p.collider;
         if (!own.Exists())
             return;
-        var extents = own!.Bounds.Extents + new Vector3(NeighbourReach);
-        var ownPosition = own.Transform.Position;
-        var ownRotation = own.Transform.Rotation;
-        int count = Physics.OverlapBoxNonAlloc(p.Transform.Position, extents, candidates, Quaternion.Identity, PhysicsLayers.AllLayers, QueryTriggers.Ignore);
+        var reach = WorldSize(own!) + new Vector3(2f * NeighbourReach);
+        int count = Physics.OverlapBoundsNonAlloc(new Bounds(p.Transform.Position, reach), candidates, PhysicsLayers.AllLayers, QueryTriggers.Ignore);
         for (int i = 0; i < count; i++)
         {
             var k = candidates[i]!;
@@ -116,11 +115,24 @@ public static class DestructionClusterization
             var q = k.GetComponent<DestructionPiece>();
             if (q is null || q.body != body || q.openSetNumber >= 0 || q.broken)
                 continue;
-            if (!Physics.ComputePenetration(own, ownPosition, ownRotation, k, k.Transform.Position, k.Transform.Rotation, out _, out _))
+            if (!Physics.CollidersOverlap(own!, k))
                 continue;
             q.openSetNumber = cluster;
             open.Add(q);
         }
+    }
+
+    /// <summary>The size of the collider's world bounds; a box's is worked out from its pose, without a physics flush per piece.</summary>
+    private static Vector3 WorldSize(Collider collider)
+    {
+        if (collider is not BoxCollider box)
+            return collider.Bounds.Size;
+        var half = box.Size * Vector3.Abs(box.Transform.LossyScale) * 0.5f;
+        var r = Matrix4x4.CreateFromQuaternion(box.Transform.Rotation);
+        return 2f * new Vector3(
+            MathF.Abs(r.M11) * half.X + MathF.Abs(r.M21) * half.Y + MathF.Abs(r.M31) * half.Z,
+            MathF.Abs(r.M12) * half.X + MathF.Abs(r.M22) * half.Y + MathF.Abs(r.M32) * half.Z,
+            MathF.Abs(r.M13) * half.X + MathF.Abs(r.M23) * half.Y + MathF.Abs(r.M33) * half.Z);
     }
 
     /// <summary>Hands each cluster its pieces: the first stays in <paramref name="body"/>, each other gets a new body.</summary>

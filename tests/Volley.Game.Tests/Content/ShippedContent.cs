@@ -11,7 +11,7 @@ internal static class ShippedContent
     /// <summary>The content files, in the order of <see cref="Bytes"/>.</summary>
     public static readonly string[] FileNames =
         [LevelContentLoader.LevelsFile, LevelTypeContentLoader.LevelTypesFile, CastleContentLoader.CastlesFile, ChestContentLoader.ChestFile, AdsContentLoader.AdsFile,
-         AimPathsContentLoader.AimPathsFile];
+         AimPathsContentLoader.AimPathsFile, DestructionContentLoader.MasonryFile];
 
     private static readonly Lazy<byte[][]> Shipped = new(() =>
         FileNames.Select(f => File.ReadAllBytes(Path.Combine(GameContent.DefaultDataFolder, f))).ToArray());
@@ -20,7 +20,8 @@ internal static class ShippedContent
     public static byte[][] Bytes() => Shipped.Value.Select(b => (byte[])b.Clone()).ToArray();
 
     public static ContentFiles Files(byte[][] bytes) =>
-        new("memory", bytes[0], bytes[1], bytes[2], bytes[3], bytes.Length > 4 ? bytes[4] : null, bytes.Length > 5 ? bytes[5] : null);
+        new("memory", bytes[0], bytes[1], bytes[2], bytes[3], bytes.Length > 4 ? bytes[4] : null, bytes.Length > 5 ? bytes[5] : null,
+            bytes.Length > 6 ? bytes[6] : null);
 
     /// <summary>
     /// The shipped files with the value at <paramref name="place"/> of <paramref name="file"/> (a place such as
