@@ -22,6 +22,7 @@ public static class DestructionCheck
         foreach (var (columns, rows) in new[] { (20, 20), (40, 25) })
             Clustering(columns, rows);
         Breaking();
+        RubbleBytes();
         Impulse("a loose brick (1.1 kg) falling 3 m", 1.1f, new Vector3(0.5f, 0.3f, 0.5f), 3f, 0f);
         Impulse("a 2 kg brick falling 3 m", 2f, new Vector3(0.5f, 0.3f, 0.5f), 3f, 0f);
         Impulse("a 50 kg block thrown down at 20 m/s", 50f, new Vector3(1f), 0.5f, 20f);
@@ -78,6 +79,20 @@ public static class DestructionCheck
 
         Array.Sort(times);
         Console.WriteLine($"100 pieces off an 800-piece wall in one event (breaks, split, rebuild): best {times[0]:0.00} ms, median {times[Rounds / 2]:0.00} ms");
+    }
+
+    /// <summary>Bytes per frame while the pieces a blast broke off fall, roll and settle (nothing breaks any more).</summary>
+    private static void RubbleBytes()
+    {
+        using var host = new GameHost(new GameHostOptions { LogToConsole = false });
+        var body = Wall(16, 14);
+        host.Step(1f / 60f, 40);
+        body.ApplyExplosion(new Vector3(2.6f, 1.3f, -0.3f), 3f, 1000f, 1400f);
+        host.Step(1f / 60f, 30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        const int frames = 60;
+        host.Step(1f / 60f, frames);
+        Console.WriteLine($"rubble of a blown-open wall falling: {(GC.GetAllocatedBytesForCurrentThread() - allocated) / frames} B per frame");
     }
 
     /// <summary>The impulse a breakable wall hears when a body lands on its top.</summary>

@@ -47,6 +47,10 @@ public sealed class DemolitionLoop : Behaviour
             wall.SceneObject.SetActive(true);
             var pillar = BreakableWall.Create("Pillar", 3, PillarRows, Brick, new Vector3(PillarX, 0f, 0f), Stone, Masonry ?? new DestructionMaterial(), anchoredFoot: true);
             pillar.SceneObject.SetActive(true);
+#if DEBUG
+            // Space knocks a random brick out of the wall.
+            wall.SceneObject.AddComponent<Test>().target = wall;
+#endif
             yield return new WaitForSeconds(1.5f);
 
             Blast(new Vector3(2.6f, 1.3f, -0.3f), 3f);

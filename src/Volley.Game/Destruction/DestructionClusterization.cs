@@ -110,10 +110,11 @@ public static class DestructionClusterization
         {
             var k = candidates[i]!;
             candidates[i] = null;
-            if (k.SceneObject == p.SceneObject)
+            // Reference tests: the engine's == asks whether an object was destroyed, thousands of times a split.
+            if (ReferenceEquals(k.SceneObject, p.SceneObject))
                 continue;
             var q = k.GetComponent<DestructionPiece>();
-            if (q is null || q.body != body || q.openSetNumber >= 0 || q.broken)
+            if (q is null || !ReferenceEquals(q.body, body) || q.openSetNumber >= 0 || q.broken)
                 continue;
             if (!Physics.CollidersOverlap(own!, k))
                 continue;
