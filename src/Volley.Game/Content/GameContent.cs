@@ -115,17 +115,18 @@ public sealed class GameContent
             .AddTheme("autumn", ThemeTemplates.CreateAutumn)
             .AddFeature("castle", _ => new FeatureCastle { chestTemplate = ChestTemplate });
 
+        if (files.Masonry is { } masonry)
+            Masonry = DestructionContentLoader.Load(masonry, Problems);
+
         // No castle for a side leaves its collection empty, with the reason in Problems.
         var castles = files.Castles is { } castlesJson ? CastleContentLoader.Load(castlesJson, Problems) : CastleLayouts.None;
-        PlayerCastles = CastleTemplateBuilder.CreateCollection(CastleTemplateBuilder.PLAYER_COLLECTION_ID, castles.Player, Bowman, CastleMaterials.PlayerFlag);
-        EnemyCastles = CastleTemplateBuilder.CreateCollection(CastleTemplateBuilder.ENEMY_COLLECTION_ID, castles.Enemy, EnemyBowman, CastleMaterials.EnemyFlag);
+        PlayerCastles = CastleTemplateBuilder.CreateCollection(CastleTemplateBuilder.PLAYER_COLLECTION_ID, castles.Player, Bowman, CastleMaterials.PlayerFlag, Masonry);
+        EnemyCastles = CastleTemplateBuilder.CreateCollection(CastleTemplateBuilder.ENEMY_COLLECTION_ID, castles.Enemy, EnemyBowman, CastleMaterials.EnemyFlag, Masonry);
 
         if (files.Ads is { } ads)
             Ads = AdsContentLoader.Load(ads, Problems);
         if (files.AimPaths is { } aimPaths)
             AimPaths = AimPathsContentLoader.Load(aimPaths, Problems);
-        if (files.Masonry is { } masonry)
-            Masonry = DestructionContentLoader.Load(masonry, Problems);
 
         if (files.Levels is { } levels && files.LevelTypes is { } types)
             Levels = LevelContentLoader.Load(levels, types, Catalog, Problems);

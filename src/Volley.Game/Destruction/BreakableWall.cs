@@ -15,13 +15,16 @@ public static class BreakableWall
 {
     private static readonly Dictionary<Vector3, Mesh> BrickMeshes = new();
 
-    /// <summary>A wall standing at <paramref name="origin"/> (its bottom left corner), left inactive until the caller activates it.</summary>
+    /// <summary>
+    /// A wall whose bottom left corner is at <paramref name="origin"/> in <paramref name="parent"/>'s space (the
+    /// world's when none), left inactive until the caller activates it.
+    /// </summary>
     public static DestructionBody Create(string name, int columns, int rows, Vector3 brick, Vector3 origin, Material look, DestructionMaterial material,
-        bool anchoredFoot, float jitter = 0f)
+        bool anchoredFoot, float jitter = 0f, Transform? parent = null)
     {
         var mesh = BrickMesh(brick);
-        var root = new SceneObject(name, null, active: false);
-        root.Transform.Position = origin;
+        var root = new SceneObject(name, parent, active: false);
+        root.Transform.LocalPosition = origin;
         for (int r = 0; r < rows; r++)
         {
             float shift = r % 2 == 0 ? 0f : brick.X * 0.5f;
