@@ -22,7 +22,7 @@ public sealed class DestructionExplosion : Behaviour
     public bool explodeOnAwake;
     public SoundData? explosionSFX;
 
-    /// <summary>The breakable bodies this blast has already pushed.</summary>
+    /// <summary>The breakable bodies the last blast pushed.</summary>
     [NotCloned]
     public HashSet<RigidBody> forceApplied = new();
 
@@ -37,6 +37,8 @@ public sealed class DestructionExplosion : Behaviour
 
     public void Explode()
     {
+        // A pooled bomb arrow blasts again on its next flight: only this blast's bodies count.
+        forceApplied.Clear();
         var position = Transform.Position;
         sounds?.PlaySound(explosionSFX, position);
         var found = buffer ??= new Collider?[BufferSize];
