@@ -155,7 +155,7 @@ public static class CastleTemplateBuilder
         int columns = Math.Max(1, (int)(size.X / ParapetBrick.X) - 1);
         float width = columns * ParapetBrick.X + ParapetBrick.X * 0.5f;
         var origin = new Vector3(-width * 0.5f, 0f, -size.Z * 0.5f - ParapetGap - ParapetBrick.Z * 0.5f);
-        BreakableWall.Create("Parapet", columns, ParapetRows, ParapetBrick, origin, CastleMaterials.Stone, masonry, anchoredFoot: true, parent: module)
+        BreakableWall.Create("Parapet", columns, ParapetRows, ParapetBrick, origin, CastleMaterials.Parapet, masonry, anchoredFoot: true, parent: module)
             .SceneObject.SetActive(true);
     }
 
