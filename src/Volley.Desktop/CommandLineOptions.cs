@@ -33,7 +33,8 @@ public sealed class CommandLineOptions
                                  arrows (--arrows arrows always in flight, for the renderer's cost per arrow)
                                  impacts (arrows landing on ground, wood and stone close up)
                                  units (the bowmen's poses and the bosses up close)
-                                 or troops (an army of --soldiers marching on the castle, played by the bot)
+                                 troops (an army of --soldiers marching on the castle, played by the bot)
+                                 or demolition (a breakable brick wall blown open again and again)
           --arrows N             arrows in flight in the arrows sandbox, 0 to {MaxArrows} (default 300)
           --soldiers N           soldiers marching in the troops sandbox, 1 to {Volley.Autoplay.TroopsSandbox.MAX_SOLDIERS} (default {Volley.Autoplay.TroopsSandbox.DEFAULT_SOLDIERS})
           --steady-frames        step the game by exactly 1/60 s every frame, whatever the clock says

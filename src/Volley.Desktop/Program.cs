@@ -30,8 +30,11 @@ public static class Program
     /// <summary>A battle against an army of <c>--soldiers N</c> marching on the player's castle, played by the bot on a throw-away store.</summary>
     public const string TroopsSandbox = "troops";
 
+    /// <summary>A breakable brick wall and pillar blown open again and again, for the look and cost of breaking.</summary>
+    public const string DemolitionSandbox = "demolition";
+
     /// <summary>Every name --sandbox takes.</summary>
-    public static readonly IReadOnlyList<string> Sandboxes = [ShowcaseSandbox, BattleSandbox, ArrowsSandbox, ImpactsSandbox, UnitsSandbox, TroopsSandbox];
+    public static readonly IReadOnlyList<string> Sandboxes = [ShowcaseSandbox, BattleSandbox, ArrowsSandbox, ImpactsSandbox, UnitsSandbox, TroopsSandbox, DemolitionSandbox];
 
     public static int Main(string[] args)
     {
@@ -97,8 +100,8 @@ public static class Program
             return ExitCode.Setup;
         }
 
-        // The battle, arrow, impact, unit and troops sandboxes never touch the player's progress.
-        if (options.Sandbox is BattleSandbox or ArrowsSandbox or ImpactsSandbox or UnitsSandbox or TroopsSandbox)
+        // The battle, arrow, impact, unit, troops and demolition sandboxes never touch the player's progress.
+        if (options.Sandbox is BattleSandbox or ArrowsSandbox or ImpactsSandbox or UnitsSandbox or TroopsSandbox or DemolitionSandbox)
         {
             using var throwAway = new InMemoryPreferenceStore();
             return Run(options, throwAway, mainStarted);
@@ -188,6 +191,7 @@ public static class Program
                     ShowcaseSandbox => $"showcase: {ShowcaseScene.BrickCount} bricks in {ShowcaseScene.TowerCount + ShowcaseScene.WallCount} building elements",
                     ArrowsSandbox => $"arrow field: {options.Arrows} arrows in flight",
                     TroopsSandbox => $"troops: {options.Soldiers} soldiers",
+                    DemolitionSandbox => $"demolition: a wall of {Demolition.DemolitionLoop.Columns * Demolition.DemolitionLoop.Rows} bricks and a pillar of {3 * Demolition.DemolitionLoop.PillarRows} blown open every few seconds",
                     _ => "battle",
                 };
                 Console.WriteLine($"OpenGL: {window.GlVersion}, {window.Width}x{window.Height}; {scene}");
@@ -233,6 +237,11 @@ public static class Program
             service.SetLevel(Volley.Autoplay.TroopsSandbox.LEVEL_ID);
             host.Scenes.LoadSceneNow(Volley.Content.BattleScene.BuildIndex);
             Volley.Autoplay.DemoPlayer.Create();
+        }
+        else if (options.Sandbox == DemolitionSandbox)
+        {
+            Demolition.DemolitionScene.Register(host, Volley.Content.GameContent.LoadOrThrow().Masonry);
+            host.Scenes.LoadSceneNow(Demolition.DemolitionScene.BuildIndex);
         }
         else if (options.Sandbox == BattleSandbox)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Volley.Engine.Dynamics;
+using Volley.Engine.Mathematics;
 
 namespace Volley.Engine;
 
@@ -55,6 +56,12 @@ public static class Physics
     public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider?[] results,
         int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
         World.OverlapSphereNonAlloc(position, radius, results, layerMask, triggers);
+
+    public static int OverlapBoundsNonAlloc(Bounds bounds, Collider?[] results,
+        int layerMask = PhysicsLayers.AllLayers, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
+        World.OverlapBoundsNonAlloc(bounds, results, layerMask, triggers);
+
+    public static bool CollidersOverlap(Collider a, Collider b) => World.CollidersOverlap(a, b);
 
     public static bool ComputePenetration(Collider a, Vector3 positionA, Quaternion rotationA, Collider b, Vector3 positionB, Quaternion rotationB,
         out Vector3 direction, out float distance) =>

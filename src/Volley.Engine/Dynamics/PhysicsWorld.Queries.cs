@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Volley.Engine.Mathematics;
 
 namespace Volley.Engine.Dynamics;
 
@@ -134,6 +135,57 @@ public sealed partial class PhysicsWorld
     public int OverlapSphereNonAlloc(Vector3 position, float radius, Collider?[] results,
         int layerMask = PhysicsLayers.AllLayers, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
         OverlapSphereNonAlloc(position, radius, results.AsSpan(), layerMask, triggers);
+
+    /// <summary>
+    /// Colliders whose world bounds meet <paramref name="bounds"/> (the broad phase alone, no exact test: a
+    /// superset of <see cref="OverlapBoxNonAlloc(Vector3, Vector3, Span{Collider?}, Quaternion, int, QueryTriggers)"/>
+    /// for an unrotated box), in the order they were created; returns how many were written.
+    /// </summary>
+    public int OverlapBoundsNonAlloc(Bounds bounds, Span<Collider?> results, int layerMask = PhysicsLayers.AllLayers, QueryTriggers triggers = QueryTriggers.UseGlobal)
+    {
+        if (results.Length == 0)
+            return 0;
+        Flush();
+        SyncTransforms();
+        var aabb = new JBoundingBox(bounds.Min.ToJ(), bounds.Max.ToJ());
+        var sink = new ProxySink(candidates);
+        world.DynamicTree.Query(ref sink, aabb);
+        int count = 0;
+        try
+        {
+            GatherCandidates(layerMask, HitsTriggers(triggers));
+            for (int i = 0; i < candidateColliders.Count && count < results.Length; i++)
+                results[count++] = candidateColliders[i];
+        }
+        finally
+        {
+            candidateColliders.Clear();
+        }
+
+        return count;
+    }
+
+    /// <summary>Whether two enabled colliders overlap where they are now (exact test); false when either has no shape.</summary>
+    public bool CollidersOverlap(Collider a, Collider b)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        Flush();
+        SyncTransforms();
+        var sa = a.shape;
+        var sb = b.shape;
+        if (sa is null || sb is null)
+            return false;
+        // Most neighbours a caller asks about are a brick or two away: their boxes settle it without the exact test.
+        var boxA = sa.WorldBoundingBox;
+        var boxB = sb.WorldBoundingBox;
+        if (boxA.Max.X < boxB.Min.X || boxB.Max.X < boxA.Min.X || boxA.Max.Y < boxB.Min.Y || boxB.Max.Y < boxA.Min.Y
+            || boxA.Max.Z < boxB.Min.Z || boxB.Max.Z < boxA.Min.Z)
+            return false;
+        var ba = sa.RigidBody;
+        var bb = sb.RigidBody;
+        return NarrowPhase.Overlap(sa, sb, ba.Orientation, bb.Orientation, ba.Position, bb.Position);
+    }
 
     /// <summary>
     /// Exact penetration of two colliders placed at the given poses of their objects (their own transforms are

@@ -249,6 +249,9 @@ public sealed class RigidBody : Behaviour
     /// <summary>Goes back to the centre of mass computed from the colliders.</summary>
     public void ResetCenterOfMass()
     {
+        // Every rebuild computes the centre from the colliders: only a set centre needs one.
+        if (!hasCustomCenterOfMass)
+            return;
         hasCustomCenterOfMass = false;
         MarkDirty();
     }
@@ -362,7 +365,8 @@ public sealed class RigidBody : Behaviour
     {
         ArgumentNullException.ThrowIfNull(collider);
         var world = Host.Physics;
-        if (jitter is null)
+        // A collider enabled since the last flush is not attached yet; pieces already detached stay queued.
+        if (jitter is null || (collider.queued && !ReferenceEquals(collider.attachedBody, this)))
             world.Flush();
         if (!ReferenceEquals(collider.attachedBody, this))
             throw new ArgumentException($"'{collider.Name}' is not a collider of body '{Name}'.", nameof(collider));

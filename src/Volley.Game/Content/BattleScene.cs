@@ -1,6 +1,7 @@
 using System.Numerics;
 using Volley.App;
 using Volley.Battle;
+using Volley.Destruction;
 using Volley.Engine;
 using Volley.Engine.Dynamics;
 using Volley.Engine.Mathematics;
@@ -69,6 +70,7 @@ public static class BattleScene
         var effects = BuildEffects(settings.BombArrow);
         var impacts = new SceneObject(nameof(ImpactEffects)).AddComponent<ImpactEffects>();
         impacts.Setup(settings.Impacts);
+        BuildDestructionManager(effects);
         var arrows = new SceneObject(nameof(ArrowPools)).AddComponent<ArrowPools>();
         var screens = settings.WithScreens ? ScreenTemplates.CreateUIRoot() : null;
 
@@ -130,6 +132,15 @@ public static class BattleScene
         if (bombArrow?.GetComponent<ArrowExplosion>()?.explosionEffect is { } blast)
             effects.Prepare(blast);
         return effects;
+    }
+
+    /// <summary>Where pieces of breakable structures break off, a puff of dust from the scene's pools.</summary>
+    private static void BuildDestructionManager(EffectPools effects)
+    {
+        var manager = new SceneObject(nameof(DestructionManager), null, active: false).AddComponent<DestructionManager>();
+        manager.debrisParticles = BlastTemplates.CreateDebris();
+        manager.Effects = effects;
+        manager.SceneObject.SetActive(true);
     }
 
     private static void BuildLight()

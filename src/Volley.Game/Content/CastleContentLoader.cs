@@ -50,13 +50,14 @@ public static class CastleContentLoader
         {
             if (!reader.IsObject(module, at))
                 continue;
-            reader.OnlyFields(module, at, "kind", "columns", "rows", "height", "dynamic");
+            reader.OnlyFields(module, at, "kind", "columns", "rows", "height", "dynamic", "parapet");
             modules.Add(new CastleModuleLayout(
                 reader.Choice(module, at, "kind", CastleModuleKind.StoneWall),
                 reader.WholeNumber(module, at, "columns", ContentLimits.ModuleColumns, null),
                 reader.WholeNumber(module, at, "rows", ContentLimits.ModuleRows, null),
                 reader.Number(module, at, "height", ContentLimits.ModuleHeight, null),
-                reader.Flag(module, at, "dynamic", false)));
+                reader.Flag(module, at, "dynamic", false),
+                reader.Flag(module, at, "parapet", false)));
         }
 
         return reader.Reported == before ? modules : null;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Volley.Armies;
+using Volley.Destruction;
 using Volley.Engine.Dynamics;
 using Volley.Engine.Mathematics;
 using Volley.Engine.Rendering;
@@ -26,17 +27,23 @@ public static class CastleTemplateBuilder
 
     private const float TopSlabThickness = 0.3f;
 
+    private const int ParapetRows = 4;
+    private const float ParapetGap = 0.6f;
+    private static readonly Vector3 ParapetBrick = new(0.5f, 0.3f, 0.35f);
+
     /// <summary>One castle per layout, the layout's index its castle level.</summary>
-    public static CastleCollection CreateCollection(string id, IReadOnlyList<IReadOnlyList<CastleModuleLayout>> layouts, UnitArchetype archetype, Material flagMaterial)
+    public static CastleCollection CreateCollection(string id, IReadOnlyList<IReadOnlyList<CastleModuleLayout>> layouts, UnitArchetype archetype, Material flagMaterial,
+        DestructionMaterial? masonry = null)
     {
         var collection = new CastleCollection { id = id };
         for (int i = 0; i < layouts.Count; i++)
-            collection.castleTemplates.Add(CreateCastle($"Castle {id} {i}", layouts[i], archetype, flagMaterial));
+            collection.castleTemplates.Add(CreateCastle($"Castle {id} {i}", layouts[i], archetype, flagMaterial, masonry));
         return collection;
     }
 
     /// <summary>A castle template with the given modules, left to right.</summary>
-    public static Castle CreateCastle(string name, IReadOnlyList<CastleModuleLayout> layout, UnitArchetype archetype, Material flagMaterial)
+    public static Castle CreateCastle(string name, IReadOnlyList<CastleModuleLayout> layout, UnitArchetype archetype, Material flagMaterial,
+        DestructionMaterial? masonry = null)
     {
         ArgumentNullException.ThrowIfNull(archetype);
         if (!(archetype.radius > 0f))
@@ -58,6 +65,8 @@ public static class CastleTemplateBuilder
             module.Transform.LocalPosition = new Vector3(cursor + size.X * 0.5f, 0f, 0f);
             if (i == flagModule)
                 AddFlag(module.Transform, size, flagMaterial);
+            if (layout[i].parapet)
+                AddParapet(module.Transform, size, masonry ?? new DestructionMaterial());
             cursor += size.X;
         }
 
@@ -138,6 +147,16 @@ public static class CastleTemplateBuilder
     {
         AddBox(module, "Timber", size, new Vector3(0f, size.Y * 0.5f, 0f), CastleMaterials.Wood);
         AddBox(module, "Deck", new Vector3(size.X + 0.3f, TopSlabThickness, size.Z + 0.3f), new Vector3(0f, size.Y - TopSlabThickness * 0.5f, 0f), CastleMaterials.Wood);
+    }
+
+    /// <summary>A low breakable brick wall along the module's face, its foot anchored to the ground: blasts break it.</summary>
+    private static void AddParapet(Transform module, Vector3 size, DestructionMaterial masonry)
+    {
+        int columns = Math.Max(1, (int)(size.X / ParapetBrick.X) - 1);
+        float width = columns * ParapetBrick.X + ParapetBrick.X * 0.5f;
+        var origin = new Vector3(-width * 0.5f, 0f, -size.Z * 0.5f - ParapetGap - ParapetBrick.Z * 0.5f);
+        BreakableWall.Create("Parapet", columns, ParapetRows, ParapetBrick, origin, CastleMaterials.Parapet, masonry, anchoredFoot: true, parent: module)
+            .SceneObject.SetActive(true);
     }
 
     private static void AddFlag(Transform module, Vector3 size, Material flagMaterial)

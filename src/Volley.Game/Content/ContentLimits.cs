@@ -51,6 +51,14 @@ public static class ContentLimits
     public static readonly ContentRange<double> CameraFollowShare = new(0, 1);
     public static readonly ContentRange<double> CameraBothCastlesWidthPerAspect = new(0, 1000);
 
+    // destruction/masonry.json
+    public static readonly ContentRange<double> DestructionDensity = new(0.01, 100000);
+    public static readonly ContentRange<double> DestructionPieceDensity = new(0.01, 1);
+    public static readonly ContentRange<int> DestructionBreakLayers = new(1, 9);
+    public static readonly ContentRange<double> DestructionImpulse = new(0.01, 1000000);
+    public static readonly ContentRange<double> DestructionDamageResistance = new(0, 1000000);
+    public static readonly ContentRange<double> DestructionFadeOut = new(0, 60);
+
     // aim/paths.json
     public static readonly ContentRange<double> AimPathAlpha = new(0.05, 1);
     public static readonly ContentRange<double> AimPathDotScale = new(1, 40);

@@ -1,6 +1,7 @@
 using Volley.Ads;
 using Volley.Armies;
 using Volley.Battle;
+using Volley.Destruction;
 using Volley.Engine.Rendering;
 using Volley.Features;
 using Volley.Levels;
@@ -50,6 +51,9 @@ public sealed class GameContent
 
     /// <summary>What the reward chest is made of.</summary>
     public ChestSettings Chest { get; private set; } = ChestSettings.Default;
+
+    /// <summary>How breakable brick structures break.</summary>
+    public DestructionMaterial Masonry { get; private set; } = new();
 
     /// <summary>The looks of the aiming paths.</summary>
     public AimPathsSettings AimPaths { get; private set; } = AimPathsSettings.Default;
@@ -144,10 +148,13 @@ public sealed class GameContent
             soldiersSound = Problems.Count == before;
         }
 
+        if (files.Masonry is { } masonry)
+            Masonry = DestructionContentLoader.Load(masonry, Problems);
+
         // No castle for a side leaves its collection empty, with the reason in Problems.
         var castles = files.Castles is { } castlesJson ? CastleContentLoader.Load(castlesJson, Problems) : CastleLayouts.None;
-        PlayerCastles = CastleTemplateBuilder.CreateCollection(CastleTemplateBuilder.PLAYER_COLLECTION_ID, castles.Player, Bowman, CastleMaterials.PlayerFlag);
-        EnemyCastles = CastleTemplateBuilder.CreateCollection(CastleTemplateBuilder.ENEMY_COLLECTION_ID, castles.Enemy, EnemyBowman, CastleMaterials.EnemyFlag);
+        PlayerCastles = CastleTemplateBuilder.CreateCollection(CastleTemplateBuilder.PLAYER_COLLECTION_ID, castles.Player, Bowman, CastleMaterials.PlayerFlag, Masonry);
+        EnemyCastles = CastleTemplateBuilder.CreateCollection(CastleTemplateBuilder.ENEMY_COLLECTION_ID, castles.Enemy, EnemyBowman, CastleMaterials.EnemyFlag, Masonry);
 
         if (files.Shadows is { } shadowsJson)
             Shadows = ShadowContentLoader.Load(shadowsJson, Problems);

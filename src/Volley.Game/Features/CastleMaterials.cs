@@ -9,6 +9,9 @@ public static class CastleMaterials
 
     public static Material StoneTop { get; } = new("Castle Stone Top") { MainColor = Color.FromHex("#6F7177") };
 
+    /// <summary>The breakable parapets' bricks: warmer than the wall behind, so the wall of loose bricks reads as its own.</summary>
+    public static Material Parapet { get; } = new("Castle Parapet") { MainColor = Color.FromHex("#B3A48C") };
+
     public static Material Wood { get; } = new("Castle Wood") { MainColor = Color.FromHex("#8A5A32") };
 
     public static Material PlayerFlag { get; } = new("Player Flag") { MainColor = Color.FromHex("#2F6FE0") };

@@ -9,7 +9,8 @@ namespace Volley.Features;
 /// <param name="rows">Bowmen across its depth.</param>
 /// <param name="height">Height of its top, where the bowmen stand.</param>
 /// <param name="dynamic">The module can move and its bowmen ride along.</param>
-public readonly record struct CastleModuleLayout(CastleModuleKind kind, int columns, int rows, float height, bool dynamic = false)
+/// <param name="parapet">A low breakable brick wall stands along the module's front.</param>
+public readonly record struct CastleModuleLayout(CastleModuleKind kind, int columns, int rows, float height, bool dynamic = false, bool parapet = false)
 {
     public int SpawnPointsCount => columns * rows;
 }

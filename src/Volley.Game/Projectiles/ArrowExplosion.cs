@@ -1,6 +1,7 @@
 using System.Numerics;
 using Volley.Armies;
 using Volley.Battle;
+using Volley.Destruction;
 using Volley.Engine;
 using Volley.Engine.Dynamics;
 using Volley.Engine.Injection;
@@ -88,6 +89,8 @@ public sealed class ArrowExplosion : Behaviour
                 body.AddExplosionForce(force, position, radius);
         }
 
+        // A bomb that also breaks structures carries the destruction blast beside this one.
+        GetComponent<DestructionExplosion>()?.Explode();
         ShowEffect(position);
         battleCamera?.Shake(cameraShake);
         slowMotion?.SlowMotion();

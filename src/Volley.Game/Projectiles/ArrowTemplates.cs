@@ -59,6 +59,9 @@ public static class ArrowTemplates
     /// The bomb arrow: the standard arrow with a dark head that blasts where it hits (<see cref="ArrowExplosion"/>),
     /// with its blast (<see cref="Presentation.Effects.BlastEffect"/>) and the explosion sound.
     /// </summary>
+    /// <summary>How far a bomb's blast reaches breakable bodies: with its damage of 1000, it breaks bricks within half of it.</summary>
+    public const float BombBreakRadius = 5f;
+
     public static Arrow CreateBomb(Material? playerMaterial = null, Material? aiMaterial = null, float hitDamage = 5f, float arrowLength = 1f)
     {
         var arrow = Create(playerMaterial, aiMaterial, hitDamage, arrowLength);
@@ -72,6 +75,10 @@ public static class ArrowTemplates
         var explosion = arrow.SceneObject.AddComponent<ArrowExplosion>();
         explosion.explosionSFX = Presentation.Sound.SoundLibrary.Explosion;
         explosion.explosionEffect = Presentation.Effects.BlastTemplates.Create();
+        // Breaks the castles' brick parapets; reaches only bodies on the default layer, where they stand.
+        var breaker = arrow.SceneObject.AddComponent<Destruction.DestructionExplosion>();
+        breaker.radius = BombBreakRadius;
+        breaker.mask = PhysicsLayers.Mask(PhysicsLayers.Default);
         return arrow;
     }
 }

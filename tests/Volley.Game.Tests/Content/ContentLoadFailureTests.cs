@@ -33,7 +33,7 @@ public sealed class ContentLoadFailureTests : IDisposable
         var levels = ShippedContent.With(LevelContentLoader.LevelsFile, "packs[0].levels[4].difficulty", "-5").Levels!;
         var castles = ShippedContent.With(CastleContentLoader.CastlesFile, "enemy[1].modules[0].height", "1e30").Castles!;
         var shipped = ShippedContent.Bytes();
-        WriteFolder([levels, shipped[1], castles, shipped[3], shipped[4], shipped[5], shipped[6], shipped[7]]);
+        WriteFolder([levels, shipped[1], castles, shipped[3], shipped[4], shipped[5], shipped[6], shipped[7], shipped[8]]);
         using var host = TestHosts.New();
 
         var e = Assert.Throws<ContentLoadException>(() => GameContent.LoadOrThrow(dataFolder.Path));

@@ -15,9 +15,9 @@ public class GoldenBattleTests
         { 0, 12, "E339A37567CB98C9" },
         { 2, 11, "CE7056E7A9448418" },
         { 2, 12, "26C96425C1C36DD1" },
-        // The second land.
-        { 11, 11, "96FE952A165CB9CF" },
-        { 11, 12, "47B9CD11826F7343" },
+        // The second land. Level 11's enemy castle has a breakable brick parapet at its wall's foot.
+        { 11, 11, "501536C20C5DFC3D" },
+        { 11, 12, "221F2C6881B7FDF7" },
         { 12, 12, "4C5DD683A692CA39" },
         { 12, 13, "84B8A4D96A1E20C8" },
         // Long battles.

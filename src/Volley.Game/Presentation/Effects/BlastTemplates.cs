@@ -45,6 +45,20 @@ public static class BlastTemplates
         return template;
     }
 
+    /// <summary>The puff of dust and grit where a piece breaks off a structure: no flash, fire or scorch.</summary>
+    public static SceneObject CreateDebris()
+    {
+        var template = SceneObject.CreateTemplate("Debris");
+        var puff = template.AddComponent<BlastEffect>();
+        puff.scorchMask = 0;
+        puff.scorchTime = 0f;
+        puff.bursts.Add(Burst(template, "Dust", 0.2f, SoftSprites.Puff, count: 5, spread: 80f, speed: (0.6f, 2f), drag: 2.5f,
+            gravity: -0.3f, life: (0.5f, 1.1f), size: (0.5f, 1.4f), from: new Color(0.64f, 0.58f, 0.5f, 0.75f), to: new Color(0.72f, 0.67f, 0.6f, 0f)));
+        puff.bursts.Add(Burst(template, "Grit", -0.1f, SoftSprites.Puff, count: 6, spread: 60f, speed: (2f, 4.5f), drag: 0.4f,
+            gravity: -9f, life: (0.4f, 0.8f), size: (0.18f, 0.1f), from: new Color(0.45f, 0.4f, 0.35f, 1f), to: new Color(0.45f, 0.4f, 0.35f, 0f)));
+        return template;
+    }
+
     private static MeshRenderer Disc(SceneObject parent, string name)
     {
         var disc = new SceneObject(name, parent.Transform);
