@@ -31,12 +31,14 @@ public class BuildingElement : Behaviour
         Require(filter, nameof(filter)).Mesh = buildingMesh.RebuildMesh();
     }
 
+#if DEBUG
     protected override void Update()
     {
-        // Debug aid: knock a random brick out of the element.
+        // Debug aid, in debug builds only: knock a random brick out of the element.
         if (Input.WasKeyPressed(Key.Space) && blocks.Count > 0)
             DetachBlock(Host.Random.Range(0, blocks.Count));
     }
+#endif
 
     /// <summary>
     /// Cuts brick <paramref name="index"/> out of the element's mesh into a new object named "block" at the

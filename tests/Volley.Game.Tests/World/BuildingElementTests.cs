@@ -94,6 +94,8 @@ public class BuildingElementTests
         Assert.Equal(new Vector3(2f), block.Transform.LossyScale);
     }
 
+#if DEBUG
+    // The space key is a debug aid: debug builds only.
     [Fact]
     public void Each_press_of_space_detaches_one_random_brick()
     {
@@ -129,4 +131,5 @@ public class BuildingElementTests
         Assert.Equal(0, element.filter!.Mesh!.VertexCount);
         Assert.Empty(DetachedBlocks());
     }
+#endif
 }
