@@ -71,6 +71,8 @@ public static class BattleScene
         impacts.Setup(settings.Impacts);
         var arrows = new SceneObject(nameof(ArrowPools)).AddComponent<ArrowPools>();
         var screens = settings.WithScreens ? ScreenTemplates.CreateUIRoot() : null;
+        // Woken after the container fills it, so it hears the level's turns from its first.
+        var intents = new SceneObject(nameof(EnemyIntentMarkers), null, active: false).AddComponent<EnemyIntentMarkers>();
 
         var levelObject = new SceneObject(nameof(Level), null, active: false);
         var level = levelObject.AddComponent<Level>();
@@ -119,6 +121,7 @@ public static class BattleScene
 
         player.SceneObject.SetActive(true);
         enemy?.SceneObject.SetActive(true);
+        intents.SceneObject.SetActive(true);
         levelObject.SetActive(true);
         return parts;
     }

@@ -19,6 +19,7 @@ public static class MenuPopupTemplates
     public const string VibrationCaption = "震动";
     public const string FullscreenCaption = "全屏";
     public const string FrameRateCaption = "显示帧率";
+    public const string IntentCaption = "敌军动向";
     public const string ConsentCaption = "隐私";
     public const string PrivacyPolicyCaption = "隐私政策";
     public const string TermsCaption = "用户协议";
@@ -30,7 +31,7 @@ public static class MenuPopupTemplates
 
     public static readonly string[] Texts =
     [
-        SettingsTitle, SoundCaption, MusicCaption, AmbientCaption, VibrationCaption, FullscreenCaption, FrameRateCaption, ConsentCaption,
+        SettingsTitle, SoundCaption, MusicCaption, AmbientCaption, VibrationCaption, FullscreenCaption, FrameRateCaption, IntentCaption, ConsentCaption,
         PrivacyPolicyCaption, TermsCaption, RateUsTitle, RateUsQuestion, RateCaption, ConsentText, AcceptCaption,
     ];
 
@@ -41,7 +42,7 @@ public static class MenuPopupTemplates
 
     public static UISettingsPopup CreateSettingsPopup()
     {
-        var (popup, panel, close) = Popup<UISettingsPopup>("Settings Popup", new Vector2(620f, 580f), SettingsTitle, SettingsPictures.Gear);
+        var (popup, panel, close) = Popup<UISettingsPopup>("Settings Popup", new Vector2(620f, 642f), SettingsTitle, SettingsPictures.Gear);
         popup.closeButton = close;
 
         float y = 142f;
@@ -51,9 +52,10 @@ public static class MenuPopupTemplates
         Row(panel, VibrationCaption, y += RowHeight, withSlider: false, out popup.tapticToggle);
         Row(panel, FullscreenCaption, y += RowHeight, withSlider: false, out popup.fullscreenToggle);
         Row(panel, FrameRateCaption, y += RowHeight, withSlider: false, out popup.frameRateToggle);
+        Row(panel, IntentCaption, y += RowHeight, withSlider: false, out popup.intentToggle);
 
-        popup.consentButton = Button("Consent", panel, ConsentCaption, TopCenter, new Vector2(-150f, 520f), new Vector2(250f, 72f), PlayerBlue);
-        popup.privacyButton = LinkButton("Privacy Policy", panel, PrivacyPolicyCaption, new Vector2(150f, 520f), new Vector2(250f, 72f));
+        popup.consentButton = Button("Consent", panel, ConsentCaption, TopCenter, new Vector2(-150f, 582f), new Vector2(250f, 72f), PlayerBlue);
+        popup.privacyButton = LinkButton("Privacy Policy", panel, PrivacyPolicyCaption, new Vector2(150f, 582f), new Vector2(250f, 72f));
         return popup;
     }
 

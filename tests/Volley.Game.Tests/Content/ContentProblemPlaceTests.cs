@@ -26,7 +26,7 @@ public sealed class ContentProblemPlaceTests
         { Levels, "packs[0].levels[2].features[0]", "null", "packs[0].levels[2].features[0]", "must be an object { … }, not null" },
         { Levels, "packs[0].levels[2].type", "null", "packs[0].levels[2].type", "must be a text of at most 100 characters, not null" },
         { Levels, "packs[1].theme", "null", "packs[1].theme", "must be a text of at most 100 characters, not null" },
-        { Levels, "packs[1].theme", "\"lava\"", "packs[1].theme", "unknown theme \"lava\" (themes: autumn, meadow)" },
+        { Levels, "packs[1].theme", "\"lava\"", "packs[1].theme", "unknown theme \"lava\" (themes: autumn, frost, meadow)" },
         { Levels, "packs[0].levels[0].layout", "null", "packs[0].levels[0].layout", "must be an object { … }, not null" },
         { Levels, "packs[0].levels[0].layout.battleGroups", "null", "packs[0].levels[0].layout.battleGroups", "must be a list [ … ], not null" },
         { Levels, "packs[0].levels[0].layout.battleGroups", "[ null ]", "packs[0].levels[0].layout.battleGroups[0]", "must be an object { … }, not null" },
