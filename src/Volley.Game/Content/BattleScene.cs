@@ -73,6 +73,7 @@ public static class BattleScene
         var screens = settings.WithScreens ? ScreenTemplates.CreateUIRoot() : null;
         // Woken after the container fills it, so it hears the level's turns from its first.
         var intents = new SceneObject(nameof(EnemyIntentMarkers), null, active: false).AddComponent<EnemyIntentMarkers>();
+        intents.look = settings.IntentMarkers;
 
         var levelObject = new SceneObject(nameof(Level), null, active: false);
         var level = levelObject.AddComponent<Level>();

@@ -1,14 +1,14 @@
 namespace Volley.Content;
 
 /// <summary>
-/// The content files as bytes, each null when it could not be read (the ads, aim-path, impacts and camera files may also be left out: their defaults then hold; so may the bosses file: no boss kinds then, and no check of the ids levels name; and the soldiers file: a level's troops then have no soldiers). <see cref="ReadFolder"/> reads them
+/// The content files as bytes, each null when it could not be read (the ads, aim-path, impacts, camera and intent-marker files may also be left out: their defaults then hold; so may the bosses file: no boss kinds then, and no check of the ids levels name; and the soldiers file: a level's troops then have no soldiers). <see cref="ReadFolder"/> reads them
 /// from a data folder; tests and tools give them from memory.
 /// </summary>
 /// <param name="Origin">Where they come from: the data folder, or a name for files made in memory.</param>
 /// <param name="Themes">The land theme files by their file (<c>themes/meadow.json</c>); null when there are none.</param>
 public sealed record ContentFiles(string Origin, byte[]? Levels, byte[]? LevelTypes, byte[]? Castles, byte[]? Chest, byte[]? Ads = null,
     byte[]? AimPaths = null, byte[]? Impacts = null, IReadOnlyDictionary<string, byte[]>? Themes = null,
-    byte[]? Bosses = null, byte[]? Camera = null, byte[]? Soldiers = null)
+    byte[]? Bosses = null, byte[]? Camera = null, byte[]? Soldiers = null, byte[]? IntentMarkers = null)
 {
     /// <summary>Reads the files from <paramref name="dataFolder"/>; each that is missing, unreadable or too large is reported.</summary>
     public static ContentFiles ReadFolder(string dataFolder, ICollection<ContentProblem> problems) => new(
@@ -23,7 +23,8 @@ public sealed record ContentFiles(string Origin, byte[]? Levels, byte[]? LevelTy
         ReadThemes(dataFolder, problems),
         ReadOptional(dataFolder, BossContentLoader.BossesFile, problems),
         ReadOptional(dataFolder, CameraContentLoader.CameraFile, problems),
-        ReadOptional(dataFolder, SoldierContentLoader.SoldiersFile, problems));
+        ReadOptional(dataFolder, SoldierContentLoader.SoldiersFile, problems),
+        ReadOptional(dataFolder, IntentMarkersContentLoader.IntentMarkersFile, problems));
 
     /// <summary>Every <c>themes/*.json</c> file, in file-name order; null (with a problem) when the folder is missing.</summary>
     private static Dictionary<string, byte[]>? ReadThemes(string dataFolder, ICollection<ContentProblem> problems)

@@ -24,24 +24,10 @@ public sealed class EnemyIntentMarkers : Behaviour
     /// <summary>Most dashes in one group's line; a longer way spaces them further apart.</summary>
     public const int MaxDashes = 24;
 
-    public float discAlpha = 0.18f;
-
-    public float rimAlpha = 0.5f;
-
-    public float dashAlpha = 0.55f;
-
-    /// <summary>Metres of one dash and of the dash and gap together.</summary>
-    public float dashLength = 0.7f;
-
-    public float dashPitch = 1.3f;
-
-    public float dashWidth = 0.22f;
-
-    /// <summary>The footprint reaches this many metres past the block on every side.</summary>
-    public float footprintMargin = 0.6f;
+    public IntentMarkerLook look = IntentMarkerLook.Default;
 
     /// <summary>Height above the ground the pieces lie at, so the ground does not show through them.</summary>
-    public float lift = 0.06f;
+    public const float Lift = 0.06f;
 
     private readonly MarchForecast forecast = new();
     private readonly List<GroupMarker> markers = new();
@@ -183,23 +169,23 @@ public sealed class EnemyIntentMarkers : Behaviour
         var root = marker.Root.Transform;
         root.Position = centre;
         root.Rotation = block.Rotation;
-        var size = new Vector3(scale.X + 2f * footprintMargin, 1f, scale.Z + 2f * footprintMargin);
+        var size = new Vector3(scale.X + 2f * look.FootprintMargin, 1f, scale.Z + 2f * look.FootprintMargin);
         marker.Disc.Transform.LocalScale = size;
         marker.Rim.Transform.LocalScale = size;
         var colour = marker.Colour;
-        marker.Disc.Tint = colour.WithAlpha(discAlpha);
-        marker.Rim.Tint = colour.WithAlpha(rimAlpha);
+        marker.Disc.Tint = colour.WithAlpha(look.DiscAlpha);
+        marker.Rim.Tint = colour.WithAlpha(look.RimAlpha);
     }
 
     private void LayLine(GroupMarker marker, Vector3 from, Vector3 to)
     {
         var flat = new Vector3(to.X - from.X, 0f, to.Z - from.Z);
         float length = flat.Length();
-        int dashes = length > dashPitch ? Math.Min((int)(length / dashPitch), MaxDashes) : 0;
+        int dashes = length > look.DashPitch ? Math.Min((int)(length / look.DashPitch), MaxDashes) : 0;
         float pitch = dashes > 0 ? length / dashes : 0f;
         var way = length > 0f ? flat / length : Vector3.UnitX;
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-way.Z, way.X));
-        var tint = marker.Colour.WithAlpha(dashAlpha);
+        var tint = marker.Colour.WithAlpha(look.DashAlpha);
         for (int i = 0; i < MaxDashes; i++)
         {
             var dash = marker.Dashes[i];
@@ -210,7 +196,7 @@ public sealed class EnemyIntentMarkers : Behaviour
             var transform = dash.Transform;
             transform.Position = OnGround(from + way * (pitch * (i + 0.5f)));
             transform.Rotation = turn;
-            transform.LocalScale = new Vector3(MathF.Min(dashLength, pitch * 0.8f), 1f, dashWidth);
+            transform.LocalScale = new Vector3(MathF.Min(look.DashLength, pitch * 0.8f), 1f, look.DashWidth);
             dash.Tint = tint;
         }
     }
@@ -221,6 +207,6 @@ public sealed class EnemyIntentMarkers : Behaviour
         float y = Physics.Raycast(above, -Vector3.UnitY, out var hit, 60f, PhysicsLayers.Mask(PhysicsLayers.Ground), QueryTriggers.Ignore)
             ? hit.Point.Y
             : point.Y;
-        return new Vector3(point.X, y + lift, point.Z);
+        return new Vector3(point.X, y + Lift, point.Z);
     }
 }

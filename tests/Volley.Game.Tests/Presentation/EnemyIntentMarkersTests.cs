@@ -42,22 +42,35 @@ public class EnemyIntentMarkersTests
             Assert.True(Math.Abs(groups[i].Transform.Position.X - marked[i]) < 1e-3f, $"group {i} was marked at x {marked[i]} and stopped at {groups[i].Transform.Position.X}");
     }
 
-    [Fact]
-    public void With_the_setting_off_nothing_is_marked_in_the_players_turn()
+    [Theory]
+    [InlineData("the setting off")]
+    [InlineData("a popup holding the turns")]
+    public void Nothing_is_marked_in_the_players_turn_with(string cover)
     {
         using var game = new HeadlessBattle(seed: 1, levelId: 23);
         using var scope = game.Host.MakeCurrent();
-        PlayerInfo.Instance.IntentMarkers.Value = 0;
         game.Level.StartLevel();
         game.StepToPlayerTurn(50 * 60);
         game.Host.Step(game.FrameTime);
-
         var markers = EngineObject.FindObjectOfType<EnemyIntentMarkers>()!;
+        Assert.True(markers.Showing);
+
+        SetCover(game, cover, true);
+        game.Host.Step(game.FrameTime);
         Assert.Equal(TurnSide.Player, game.Level.Turn);
         Assert.False(markers.Showing);
+        Assert.All(game.Level.LevelFeatures.OfType<TroopsFeatures>().Single().BattleGroups, g => Assert.False(markers.TryGetMarker(g!, out _)));
 
-        PlayerInfo.Instance.IntentMarkers.Value = 1;
+        SetCover(game, cover, false);
         game.Host.Step(game.FrameTime);
         Assert.True(markers.Showing);
+    }
+
+    private static void SetCover(HeadlessBattle game, string cover, bool on)
+    {
+        if (cover == "the setting off")
+            PlayerInfo.Instance.IntentMarkers.Value = on ? 0 : 1;
+        else
+            game.Level.BlockTurns = on;
     }
 }
