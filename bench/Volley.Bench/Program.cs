@@ -12,6 +12,7 @@ public static class Program
     /// <c>-- volley-step</c> times it through scripted 100- and 300-arrow volleys; <c>-- raw-anchor</c> sets it against a bare Jitter2 world of the same bodies;
     /// <c>-- ray-cost</c> times a ray cast among 100 and 3,000 resting pieces;
     /// <c>-- bomb</c> times one bomb blast among 12 bowmen; <c>-- screen-alloc</c> asserts no allocation per steady frame of the menu and the battle HUD;
+    /// <c>-- intent-alloc</c> asserts no allocation per frame of the enemy's intent markers, nor to lay them again;
     /// <c>-- unit-anim</c> times 100 bowmen's animators per frame and checks they allocate nothing;
     /// <c>-- ads-alloc</c> those of the ad bridge and the desktop SDK; <c>-- heavy-bricks</c> counts the heavy battle's bricks
     /// (the raw cube anchor's count);
@@ -40,6 +41,8 @@ public static class Program
             return TroopsMarchCheck.Run();
         if (args.Length > 0 && args[0] == "bomb")
             return BombCheck.Run();
+        if (args.Length > 0 && args[0] == "intent-alloc")
+            return IntentMarkersCheck.Run();
         if (args.Length > 0 && args[0] == "screen-alloc")
             return ScreenAllocationCheck.Run();
         if (args.Length > 0 && args[0] == "unit-anim")

@@ -49,27 +49,14 @@ public sealed partial class BattleGroup
     {
         ArgumentNullException.ThrowIfNull(callback);
         moving = true;
-        currentMove = Math.Min(currentMove + 1, Math.Max(movesCount, 1));
+        int move = MarchStops.NextMove(currentMove, movesCount);
+        currentMove = move;
         readyToFight = currentMove >= movesCount;
         moveCallback = callback;
         if (targetPoints.Length == 0)
             targetPoints = ComputeTargetPoints();
 
-        var anchor = Transform.Position;
-        if (targetPoints.Length > 0)
-        {
-            var target = targetPoints[Math.Min(currentMove, targetPoints.Length) - 1];
-            anchor = target + GetMiddlePoint() - bounds.Min;
-        }
-
-        float extent = bounds.Extents.X;
-        foreach (var front in frontGroups)
-        {
-            float frontEdge = front.Transform.Position.X + front.Bounds.Extents.X;
-            if (anchor.X - extent - FRONT_GROUP_GAP < frontEdge)
-                anchor.X = frontEdge + FRONT_GROUP_GAP + extent;
-        }
-
+        var anchor = StopAt(move, StandingFrontGroups.Instance);
         if (formationSettings.unitArchetype is { stepShake: true } && unitsCount > 0)
             StartRoutine(StepShaking());
 
@@ -140,6 +127,40 @@ public sealed partial class BattleGroup
         attacker.Attack();
     }
 
+    /// <summary>
+    /// The block's centre after the next march, the way <see cref="Move"/> will put it, with each group in front
+    /// standing where <paramref name="fronts"/> says. Changes nothing: the stages are not worked out for good here.
+    /// </summary>
+    public Vector3 NextStop(IFrontGroupPlaces fronts) => StopAt(MarchStops.NextMove(currentMove, movesCount), fronts);
+
+    private Vector3 StopAt(int move, IFrontGroupPlaces fronts)
+    {
+        ArgumentNullException.ThrowIfNull(fronts);
+        var anchor = Transform.Position;
+        if (TryTargetPoint(move, out var target))
+            anchor = MarchStops.Anchor(target, GetMiddlePoint(), bounds.Min);
+
+        float extent = bounds.Extents.X;
+        foreach (var front in frontGroups)
+            anchor.X = MarchStops.KeepBehind(anchor.X, extent, fronts.CentreX(front), front.Bounds.Extents.X, FRONT_GROUP_GAP);
+        return anchor;
+    }
+
+    private bool TryTargetPoint(int move, out Vector3 target)
+    {
+        if (targetPoints.Length > 0)
+        {
+            target = targetPoints[Math.Min(move, targetPoints.Length) - 1];
+            return true;
+        }
+
+        target = default;
+        if (PlayerSide?.Castle is not { } castle || !castle.Exists() || movesCount <= 0)
+            return false;
+        target = MarchStops.TargetPoint(startPos, castle.CastleBounds.Max, Math.Min(move, movesCount), movesCount);
+        return true;
+    }
+
     private Vector3[] ComputeTargetPoints()
     {
         if (PlayerSide?.Castle is not { } castle || !castle.Exists() || movesCount <= 0)
@@ -147,7 +168,7 @@ public sealed partial class BattleGroup
         var m = castle.CastleBounds.Max;
         var points = new Vector3[movesCount];
         for (int i = 0; i < movesCount; i++)
-            points[i] = startPos + (m - startPos) * (i + 1) / movesCount;
+            points[i] = MarchStops.TargetPoint(startPos, m, i + 1, movesCount);
         return points;
     }
 

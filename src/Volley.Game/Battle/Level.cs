@@ -32,7 +32,7 @@ namespace Volley.Battle;
 /// balancing (<see cref="EnemyStrength"/>) and the slow motion (<see cref="Battle.SlowMotion"/>) live in
 /// their own types. What it needs comes by injection before it wakes (the battle scene's container).
 /// </remarks>
-public sealed partial class Level : SingletonMono<Level>, ILevelEvents, ICastleFeatureLevel, IShootRoutineRunner, IExplosionSlowMotion, IPopupLevel
+public sealed partial class Level : SingletonMono<Level>, ILevelEvents, ICastleFeatureLevel, IShootRoutineRunner, IExplosionSlowMotion, IPopupLevel, IBattleTurns
 {
     public const float SLOW_MOTION_SCALE = Battle.SlowMotion.SLOW_MOTION_SCALE;
     public const float SLOW_MOTION_RECOVERY = Battle.SlowMotion.SLOW_MOTION_RECOVERY;

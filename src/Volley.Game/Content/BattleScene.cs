@@ -73,6 +73,9 @@ public static class BattleScene
         BuildDestructionManager(effects);
         var arrows = new SceneObject(nameof(ArrowPools)).AddComponent<ArrowPools>();
         var screens = settings.WithScreens ? ScreenTemplates.CreateUIRoot() : null;
+        // Woken after the container fills it, so it hears the level's turns from its first.
+        var intents = new SceneObject(nameof(EnemyIntentMarkers), null, active: false).AddComponent<EnemyIntentMarkers>();
+        intents.look = settings.IntentMarkers;
 
         var levelObject = new SceneObject(nameof(Level), null, active: false);
         var level = levelObject.AddComponent<Level>();
@@ -121,6 +124,7 @@ public static class BattleScene
 
         player.SceneObject.SetActive(true);
         enemy?.SceneObject.SetActive(true);
+        intents.SceneObject.SetActive(true);
         levelObject.SetActive(true);
         return parts;
     }

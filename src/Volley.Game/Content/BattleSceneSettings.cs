@@ -4,6 +4,7 @@ using Volley.Battle;
 using Volley.Engine.Rendering;
 using Volley.Features;
 using Volley.Levels;
+using Volley.Presentation;
 using Volley.Presentation.Effects;
 using Volley.Projectiles;
 
@@ -59,6 +60,8 @@ public sealed record BattleSceneSettings
     /// <summary>The arrows' hit effects, the shake by what was hit and the freeze on a kill; none for small test scenes.</summary>
     public ImpactSettings Impacts { get; init; } = ImpactSettings.None;
 
+    public IntentMarkerLook IntentMarkers { get; init; } = IntentMarkerLook.Default;
+
     public static BattleSceneSettings From(GameContent content)
     {
         ArgumentNullException.ThrowIfNull(content);
@@ -73,6 +76,7 @@ public sealed record BattleSceneSettings
             AimPaths = content.AimPaths,
             Impacts = content.Impacts,
             Camera = content.Camera,
+            IntentMarkers = content.IntentMarkers,
             Soldiers = content.Soldiers,
         };
     }

@@ -50,6 +50,9 @@ public static class ContentLimits
     public static readonly ContentRange<double> CameraAimWiden = new(1, 3);
     public static readonly ContentRange<double> CameraFollowShare = new(0, 1);
     public static readonly ContentRange<double> CameraBothCastlesWidthPerAspect = new(0, 1000);
+    public static readonly ContentRange<double> IntentAlpha = new(0, 1);
+    public static readonly ContentRange<double> IntentDash = new(0.05, 10);
+    public static readonly ContentRange<double> IntentMargin = new(0, 10);
 
     // destruction/masonry.json
     public static readonly ContentRange<double> DestructionDensity = new(0.01, 100000);

@@ -6,6 +6,7 @@ using Volley.Engine.Rendering;
 using Volley.Features;
 using Volley.Levels;
 using Volley.Presentation.Effects;
+using Volley.Presentation;
 using Volley.Presentation.Shadows;
 using Volley.Projectiles;
 using Volley.World;
@@ -72,6 +73,8 @@ public sealed class GameContent
 
     /// <summary>The battle camera's tuning: eased moves, framing margins, the lingers at the end.</summary>
     public BattleCameraSettings Camera { get; private set; } = BattleCameraSettings.Default;
+
+    public IntentMarkerLook IntentMarkers { get; private set; } = IntentMarkerLook.Default;
 
     /// <summary>The player's bowman.</summary>
     public UnitArchetype Bowman { get; private set; } = null!;
@@ -173,6 +176,9 @@ public sealed class GameContent
 
         if (files.Camera is { } camera)
             Camera = CameraContentLoader.Load(camera, Problems);
+
+        if (files.IntentMarkers is { } intentMarkers)
+            IntentMarkers = IntentMarkersContentLoader.Load(intentMarkers, Problems);
 
         if (files.Levels is { } levels && files.LevelTypes is { } types)
         {

@@ -20,6 +20,8 @@ public static class MenuPopupTemplates
     public const string FullscreenCaption = "全屏";
     public const string FrameRateCaption = "显示帧率";
     public const string AntialiasingCaption = "抗锯齿";
+
+    public const string IntentCaption = "敌军动向";
     public const string ConsentCaption = "隐私";
     public const string PrivacyPolicyCaption = "隐私政策";
     public const string TermsCaption = "用户协议";
@@ -31,11 +33,11 @@ public static class MenuPopupTemplates
 
     public static readonly string[] Texts =
     [
-        SettingsTitle, SoundCaption, MusicCaption, AmbientCaption, VibrationCaption, FullscreenCaption, FrameRateCaption, AntialiasingCaption, ConsentCaption,
+        SettingsTitle, SoundCaption, MusicCaption, AmbientCaption, VibrationCaption, FullscreenCaption, FrameRateCaption, AntialiasingCaption, IntentCaption, ConsentCaption,
         PrivacyPolicyCaption, TermsCaption, RateUsTitle, RateUsQuestion, RateCaption, ConsentText, AcceptCaption,
     ];
 
-    private const float RowHeight = 62f;
+    private const float RowHeight = 52f;
     private static readonly Color Track = new(0.16f, 0.18f, 0.26f);
     private static readonly Color HeaderBlue = Color.FromHex("#2F63B8");
     private static readonly Color LinkBlue = Color.FromHex("#7FB2FF");
@@ -45,7 +47,7 @@ public static class MenuPopupTemplates
         var (popup, panel, close) = Popup<UISettingsPopup>("Settings Popup", new Vector2(620f, 642f), SettingsTitle, SettingsPictures.Gear);
         popup.closeButton = close;
 
-        float y = 142f;
+        float y = 138f;
         popup.sfxSlider = Row(panel, SoundCaption, y, withSlider: true, out popup.sfxToggle);
         popup.musicSlider = Row(panel, MusicCaption, y += RowHeight, withSlider: true, out popup.musicToggle);
         popup.ambientSlider = Row(panel, AmbientCaption, y += RowHeight, withSlider: true, out _, withToggle: false);
@@ -53,6 +55,7 @@ public static class MenuPopupTemplates
         Row(panel, FullscreenCaption, y += RowHeight, withSlider: false, out popup.fullscreenToggle);
         Row(panel, FrameRateCaption, y += RowHeight, withSlider: false, out popup.frameRateToggle);
         Row(panel, AntialiasingCaption, y += RowHeight, withSlider: false, out popup.antialiasingToggle);
+        Row(panel, IntentCaption, y += RowHeight, withSlider: false, out popup.intentToggle);
 
         popup.consentButton = Button("Consent", panel, ConsentCaption, TopCenter, new Vector2(-150f, 582f), new Vector2(250f, 72f), PlayerBlue);
         popup.privacyButton = LinkButton("Privacy Policy", panel, PrivacyPolicyCaption, new Vector2(150f, 582f), new Vector2(250f, 72f));

@@ -11,7 +11,7 @@ using Volley.Presentation.Sound;
 namespace Volley.UI;
 
 /// <summary>
-/// The settings over the menu: sound, music and vibration switches and the desktop's extras (a slider per
+/// The settings over the menu: sound, music, vibration and enemy-intent switches and the desktop's extras (a slider per
 /// mixer volume, fullscreen, the frame-rate counter, smooth edges), each stored and applied the moment it changes. The
 /// switches and sliders agree: the sound switch is on exactly while the effects volume is not 0, the music
 /// switch while neither the music nor the ambience volume is 0.
@@ -30,6 +30,9 @@ public sealed class UISettingsPopup : Behaviour
 
     /// <summary>Smooth edges: on is the FXAA filter (at once, and stored); off turns off any smoothing.</summary>
     public Toggle? antialiasingToggle;
+
+    /// <summary>The enemy's intent markers: where each troop block will stop on its next march.</summary>
+    public Toggle? intentToggle;
     public Slider? sfxSlider;
     public Slider? musicSlider;
     public Slider? ambientSlider;
@@ -71,6 +74,7 @@ public sealed class UISettingsPopup : Behaviour
         fullscreenToggle?.SetIsOnWithoutNotify(GameWindow.IsFullscreen);
         frameRateToggle?.SetIsOnWithoutNotify(GameWindow.ShowFrameRate);
         antialiasingToggle?.SetIsOnWithoutNotify(GameWindow.Antialiasing != Antialiasing.Off);
+        intentToggle?.SetIsOnWithoutNotify(info.IntentMarkers.Value != 0);
         sfxSlider?.SetValueWithoutNotify(info.SFXVol.Value);
         musicSlider?.SetValueWithoutNotify(info.MusicVol.Value);
         ambientSlider?.SetValueWithoutNotify(info.AmbientVol.Value);
@@ -102,6 +106,12 @@ public sealed class UISettingsPopup : Behaviour
     public void VibrationSwitch()
     {
         PlayerInfo.Instance.Taptic.Value = tapticToggle?.IsOn == true ? 0 : -1;
+    }
+
+    /// <summary>Shows or hides where the enemy's troops will stop on their next march.</summary>
+    public void IntentSwitch()
+    {
+        PlayerInfo.Instance.IntentMarkers.Value = intentToggle?.IsOn == true ? 1 : 0;
     }
 
     public void FullscreenSwitch() => GameWindow.SetFullscreen(fullscreenToggle?.IsOn == true);
@@ -156,6 +166,7 @@ public sealed class UISettingsPopup : Behaviour
         Listen(fullscreenToggle, FullscreenSwitch);
         Listen(frameRateToggle, FrameRateSwitch);
         Listen(antialiasingToggle, AntialiasingSwitch);
+        Listen(intentToggle, IntentSwitch);
         if (sfxSlider is not null)
             sfxSlider.OnValueChanged += SetSfxVolume;
         if (musicSlider is not null)

@@ -59,6 +59,16 @@ public static class SceneryMeshes
             case SceneryShape.Shrub:
                 Shrub(builder, random, main, second);
                 break;
+            case SceneryShape.SnowPine:
+                SnowPine(builder, main, second);
+                break;
+            case SceneryShape.Mountain:
+                builder.Column(0f, 0.34f, 0.5f, 0.2f, 7, second);
+                builder.Column(0.34f, 0.55f, 0.2f, 0f, 7, main);
+                break;
+            case SceneryShape.IceRock:
+                IceRock(builder, random, main, second);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind.Shape, "No mesh is made for this shape.");
         }
@@ -67,18 +77,44 @@ public static class SceneryMeshes
     }
 
     /// <summary>A dry shrub: thin three-sided spikes leaning out from one foot.</summary>
-    private static void Shrub(LowPolyBuilder builder, GameRandom random, Color main, Color second)
+    private static void Shrub(LowPolyBuilder builder, GameRandom random, Color main, Color second) =>
+        Spikes(builder, random, new SpikeSpread(6, 0.35f, 0.7f, 0.6f, 1f, 0.07f, 3, FirstUpright: false), main, second);
+
+    /// <summary>
+    /// Spikes leaning out from one foot, round the vertical at even steps give or take a little, colours
+    /// alternating; with <see cref="SpikeSpread.FirstUpright"/> the first stands nearly straight at full height.
+    /// </summary>
+    private static void Spikes(LowPolyBuilder builder, GameRandom random, SpikeSpread spread, Color main, Color second)
     {
-        const int spikes = 6;
-        for (int i = 0; i < spikes; i++)
+        for (int i = 0; i < spread.Count; i++)
         {
-            float around = MathF.Tau * i / spikes + random.Range(-0.3f, 0.3f);
-            float lean = random.Range(0.35f, 0.7f);
+            bool upright = spread.FirstUpright && i == 0;
+            float around = MathF.Tau * i / spread.Count + random.Range(-0.3f, 0.3f);
+            float lean = upright ? 0.08f : random.Range(spread.MinLean, spread.MaxLean);
+            float height = upright ? 1f : random.Range(spread.MinHeight, spread.MaxHeight);
             builder.Placement = Matrix4x4.CreateRotationZ(lean) * Matrix4x4.CreateRotationY(around);
-            builder.Column(0f, random.Range(0.6f, 1f), 0.07f, 0f, 3, i % 2 == 0 ? main : second);
+            builder.Column(0f, height, spread.Radius, 0f, spread.Sides, i % 2 == 0 ? main : second);
         }
 
         builder.Placement = Matrix4x4.Identity;
+    }
+
+    /// <summary>Three tiers of needles, each under a snow cone that covers its upper half; a trunk darker than the needles.</summary>
+    private static void SnowPine(LowPolyBuilder builder, Color snow, Color needles)
+    {
+        builder.Column(0f, 0.25f, 0.07f, 0.05f, 5, Color.Lerp(needles, Color.Black, 0.45f));
+        builder.Column(0.18f, 0.62f, 0.42f, 0f, 7, needles);
+        builder.Column(0.4f, 0.63f, 0.22f, 0f, 7, snow);
+        builder.Column(0.42f, 0.84f, 0.32f, 0f, 7, needles, 0.4f);
+        builder.Column(0.62f, 0.85f, 0.17f, 0f, 7, snow, 0.4f);
+        builder.Column(0.64f, 1f, 0.22f, 0f, 6, snow, 0.9f);
+    }
+
+    /// <summary>Ice shards on a low lump of deep ice: narrow four-sided spikes, the first upright and tallest.</summary>
+    private static void IceRock(LowPolyBuilder builder, GameRandom random, Color lit, Color deep)
+    {
+        builder.Lump(new Vector3(0f, 0.05f, 0f), new Vector3(0.4f, 0.16f, 0.34f), 6, 3, 0.2f, random, deep, deep, -0.2f);
+        Spikes(builder, random, new SpikeSpread(5, 0.25f, 0.55f, 0.45f, 0.8f, 0.13f, 4, FirstUpright: true), lit, deep);
     }
 
     /// <summary>A seed from the id's characters that does not change between runs (string hashes do).</summary>

@@ -14,6 +14,7 @@ public sealed class ContentProblemPlaceTests
     private const string Castles = CastleContentLoader.CastlesFile;
     private const string Ads = AdsContentLoader.AdsFile;
     private const string AimPaths = AimPathsContentLoader.AimPathsFile;
+    private const string Intent = IntentMarkersContentLoader.IntentMarkersFile;
 
     public static TheoryData<string, string, string, string, string> BadValues => new()
     {
@@ -26,7 +27,7 @@ public sealed class ContentProblemPlaceTests
         { Levels, "packs[0].levels[2].features[0]", "null", "packs[0].levels[2].features[0]", "must be an object { … }, not null" },
         { Levels, "packs[0].levels[2].type", "null", "packs[0].levels[2].type", "must be a text of at most 100 characters, not null" },
         { Levels, "packs[1].theme", "null", "packs[1].theme", "must be a text of at most 100 characters, not null" },
-        { Levels, "packs[1].theme", "\"lava\"", "packs[1].theme", "unknown theme \"lava\" (themes: autumn, meadow)" },
+        { Levels, "packs[1].theme", "\"lava\"", "packs[1].theme", "unknown theme \"lava\" (themes: autumn, frost, meadow)" },
         { Levels, "packs[0].levels[0].layout", "null", "packs[0].levels[0].layout", "must be an object { … }, not null" },
         { Levels, "packs[0].levels[0].layout.battleGroups", "null", "packs[0].levels[0].layout.battleGroups", "must be a list [ … ], not null" },
         { Levels, "packs[0].levels[0].layout.battleGroups", "[ null ]", "packs[0].levels[0].layout.battleGroups[0]", "must be an object { … }, not null" },
@@ -60,6 +61,10 @@ public sealed class ContentProblemPlaceTests
         { AimPaths, "hint.farFade", "1.5", "hint.farFade", "must be a number from 0 to 1, not 1.5" },
         { AimPaths, "aim.landingScale", "-1", "aim.landingScale", "must be a number from 0 to 60, not -1" },
         { AimPaths, "aim.color", "\"white\"", "aim.color", "must be a colour \"#RRGGBB\" or \"#RRGGBBAA\", not \"white\"" },
+        { Intent, "discAlpha", "1.5", "discAlpha", "must be a number from 0 to 1, not 1.5" },
+        { Intent, "dashPitch", "0", "dashPitch", "must be a number from 0.05 to 10, not 0" },
+        { Intent, "footprintMargin", "\"wide\"", "footprintMargin", "must be a number from 0 to 10, not \"wide\"" },
+        { Intent, "dashColour", "1", "dashColour", "unknown field (known here: discAlpha, rimAlpha, dashAlpha, dashLength, dashPitch, dashWidth, footprintMargin)" },
     };
 
     [Theory]

@@ -23,7 +23,7 @@ public sealed class ThemeContentTests : IDisposable
         { "light", "3", "light", "must be an object { … }, not 3" },
         { "skyColour", "1", "skyColour", "unknown field (known here: name, sky, ground, helmet, light, scenery)" },
         { "scenery.castleClearance", "500", "scenery.castleClearance", "must be a number from 0 to 200, not 500" },
-        { "scenery.kinds.pine.shape", "\"Palm\"", "scenery.kinds.pine.shape", "must be one of Pine, RoundTree, Poplar, Bush, Rock, Cloud, Hill, Dune, Mesa, Shrub, not \"Palm\"" },
+        { "scenery.kinds.pine.shape", "\"Palm\"", "scenery.kinds.pine.shape", "must be one of Pine, RoundTree, Poplar, Bush, Rock, Cloud, Hill, Dune, Mesa, Shrub, SnowPine, Mountain, IceRock, not \"Palm\"" },
         { "scenery.kinds.rock.size", "0", "scenery.kinds.rock.size", "must be a number from 0.1 to 500, not 0" },
         { "scenery.kinds.bush.shade", "0.9", "scenery.kinds.bush.shade", "must be a number from 0 to 0.5, not 0.9" },
         { "scenery.bands[0].kinds[1]", "\"palm\"", "scenery.bands[0].kinds[1]", "names no kind of this land (\"palm\"; kinds: pine, oak, poplar, bush, rock, hill, cloud)" },

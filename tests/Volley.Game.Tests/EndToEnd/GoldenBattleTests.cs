@@ -2,9 +2,8 @@ namespace Volley.Game.Tests.EndToEnd;
 
 /// <summary>
 /// Recorded battles: four levels of the shipped content (two lands), two seeds each, played by the bot, and two
-/// long ones (level 18, about 8,600 frames; level 24 of the second loop, about 7,900 frames, where the bot has to
-/// lob at the last bowmen) with many bodies waking and falling asleep, which is where anything the physics world
-/// reports in its own internal order shows up. A change that moves the simulation (physics, aiming, balance, spawn
+/// long ones (level 18, about 8,600 frames; level 24, the third land's fifth, about 8,500 frames) with many bodies
+/// waking and falling asleep, which is where anything the physics world reports in its own internal order shows up. A change that moves the simulation (physics, aiming, balance, spawn
 /// order, content) changes a hash here; update the table knowingly, saying why in the commit.
 /// </summary>
 public class GoldenBattleTests
@@ -22,7 +21,7 @@ public class GoldenBattleTests
         { 12, 13, "84B8A4D96A1E20C8" },
         // Long battles.
         { 18, 4, "361FBF8210EF48C1" },
-        { 24, 1, "822E0B196716993F" },
+        { 24, 1, "E6EEC5ED200732AE" },
     };
 
     [Theory]

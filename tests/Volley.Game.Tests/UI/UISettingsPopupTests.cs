@@ -66,6 +66,33 @@ public class UISettingsPopupTests
     }
 
     [Theory]
+    [InlineData(1, true, 0)]
+    [InlineData(0, false, 1)]
+    public void The_intent_switch_shows_the_stored_setting_and_a_tap_stores_the_other_in_the_store(int stored, bool shownOn, int afterTap)
+    {
+        using var host = TestHosts.New();
+        PlayerInfo.Instance.IntentMarkers.Value = stored;
+        var fixture = new PopupFixtures(host);
+        var popup = fixture.OpenSettings();
+        Assert.Equal(shownOn, popup.intentToggle!.IsOn);
+
+        fixture.Tap(popup.intentToggle);
+
+        Assert.Equal(!shownOn, popup.intentToggle.IsOn);
+        Assert.Equal(afterTap, host.Preferences.GetInt("G_IntentMarkers", -5));
+        Assert.Equal(afterTap, new IntInfo("G_IntentMarkers", 1).Value);
+    }
+
+    [Fact]
+    public void The_intent_markers_are_on_for_a_new_player()
+    {
+        using var host = TestHosts.New();
+
+        Assert.True(new PopupFixtures(host).OpenSettings().intentToggle!.IsOn);
+        Assert.Equal(1, PlayerInfo.Instance.IntentMarkers.Value);
+    }
+
+    [Theory]
     [InlineData(0.25f, 0.25f, true)]
     [InlineData(0f, 0f, false)]
     [InlineData(0.005f, 0f, false)]
