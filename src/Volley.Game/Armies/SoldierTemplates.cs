@@ -29,8 +29,18 @@ public static class SoldierTemplates
 
     public static readonly Quaternion ShieldLowered = Rotations.Euler(25f, -40f, 0f);
 
-    private static readonly Material Steel = new("SoldierSteel") { MainColor = new Color(0.72f, 0.74f, 0.78f) };
-    private static readonly Material ShieldWood = new("ShieldWood") { MainColor = new Color(0.55f, 0.36f, 0.2f) };
+    /// <summary>
+    /// Kit drawn in its own vertex colours (steel, wood, the side's colour), so helmet and crest, blade and guard,
+    /// board, emblem and boss are one mesh each, and every soldier of a kind shares one material for them.
+    /// </summary>
+    private static readonly Material Kit = new("SoldierKit") { MainColor = Color.White };
+
+    private static readonly Color Steel = new(0.78f, 0.8f, 0.84f);
+    private static readonly Color BrightSteel = new(0.92f, 0.93f, 0.96f);
+    private static readonly Color ShieldWood = new(0.55f, 0.36f, 0.2f);
+    private static readonly Color Grip = new(0.3f, 0.2f, 0.12f);
+
+    private static readonly Vector3 ShieldSize = new(1f, 1.25f, 0.08f);
 
     public static Unit Create(SoldierSettings settings, Material teamMaterial)
     {
@@ -41,39 +51,48 @@ public static class SoldierTemplates
         unit.powerWeight = settings.PowerWeight;
         unit.deathSFX = SoundLibrary.UnitHurt;
 
-        Helmet(figure.Head);
-        var sword = Sword(figure.RightHand);
+        var side = teamMaterial.MainColor;
+        Helmet(figure.Head, side);
+        Sword(figure.RightHand);
         var root = unit.SceneObject;
         var warrior = root.AddComponent<Warrior>();
         warrior.attackRange = settings.AttackRange;
-        warrior.shieldRaised = ShieldRaised;
-        warrior.shieldLowered = ShieldLowered;
+        warrior.unitAnimations = root.GetComponent<UnitAnimations>();
         if (settings.HasShield)
-            warrior.shield = Shield(root.Transform, settings.ShieldHealth, teamMaterial);
-        root.AddComponent<MoneyForKill>().rewardMoney = settings.RewardMoney;
+        {
+            warrior.shield = Shield(root.Transform, settings.ShieldHealth, side);
+            var animator = root.GetComponent<UnitAnimator>()!;
+            animator.shield = warrior.shield.Transform;
+            animator.shieldRaised = ShieldRaised;
+            animator.shieldLowered = ShieldLowered;
+            animator.shieldStartWeight = 1f;
+        }
 
-        var stride = root.AddComponent<SoldierStride>();
-        stride.unit = unit;
-        stride.leftArm = figure.LeftArm;
-        stride.rightArm = figure.RightArm;
-        stride.sword = sword;
+        root.AddComponent<MoneyForKill>().rewardMoney = settings.RewardMoney;
         return unit;
     }
 
-    private static void Helmet(Transform head)
+    /// <summary>A steel helmet with a crest in the side's colour running front to back, seen from any side.</summary>
+    private static void Helmet(Transform head, Color side)
     {
-        UnitTemplates.Visual(head, MeshFactory.CreateBox(new Vector3(0.36f, 0.2f, 0.36f)), new Vector3(0f, 0.12f, 0f), Steel);
+        var mesh = Parts(
+            (new Vector3(0.36f, 0.2f, 0.36f), new Vector3(0f, 0.12f, 0f), Steel),
+            (new Vector3(0.08f, 0.2f, 0.4f), new Vector3(0f, 0.3f, -0.03f), side));
+        UnitTemplates.Visual(head, mesh, Vector3.Zero, Kit);
     }
 
-    private static Transform Sword(Transform hand)
+    private static void Sword(Transform hand)
     {
         var sword = new SceneObject("Sword", hand, true);
         sword.Transform.LocalRotation = Rotations.Euler(-20f, 0f, 0f);
-        UnitTemplates.Visual(sword.Transform, MeshFactory.CreateBox(new Vector3(0.06f, 0.85f, 0.03f)), new Vector3(0f, 0.48f, 0f), Steel);
-        return sword.Transform;
+        var mesh = Parts(
+            (new Vector3(0.09f, 0.95f, 0.03f), new Vector3(0f, 0.58f, 0f), BrightSteel),
+            (new Vector3(0.3f, 0.06f, 0.07f), new Vector3(0f, 0.1f, 0f), Steel),
+            (new Vector3(0.06f, 0.16f, 0.06f), Vector3.Zero, Grip));
+        UnitTemplates.Visual(sword.Transform, mesh, Vector3.Zero, Kit);
     }
 
-    private static Defence Shield(Transform root, float health, Material teamMaterial)
+    private static Defence Shield(Transform root, float health, Color side)
     {
         var pivot = new SceneObject("Shield", root, true) { Layer = PhysicsLayers.Defences };
         pivot.Transform.SetLocalPositionAndRotation(ShieldPivot, ShieldRaised);
@@ -81,14 +100,33 @@ public static class SoldierTemplates
         body.Mass = 4f;
         body.IsKinematic = true;
         var collider = pivot.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(0.9f, 1.1f, 0.12f);
+        collider.Size = ShieldSize with { Z = 0.12f };
         collider.Material = ArrowMaterials.Shield;
-        UnitTemplates.Visual(pivot.Transform, MeshFactory.CreateBox(new Vector3(0.9f, 1.1f, 0.08f)), Vector3.Zero, ShieldWood);
-        UnitTemplates.Visual(pivot.Transform, MeshFactory.CreateBox(new Vector3(0.5f, 0.6f, 0.04f)), new Vector3(0f, 0f, 0.05f), teamMaterial);
+        var mesh = Parts(
+            (ShieldSize, Vector3.Zero, ShieldWood),
+            (new Vector3(0.62f, 0.8f, 0.04f), new Vector3(0f, 0f, 0.05f), side),
+            (new Vector3(0.22f, 0.22f, 0.08f), new Vector3(0f, 0f, 0.09f), Steel));
+        UnitTemplates.Visual(pivot.Transform, mesh, Vector3.Zero, Kit);
         var defence = pivot.AddComponent<Defence>();
         defence.currentHealth = health;
         defence.hitSFX = SoundLibrary.ArrowHitWood;
         defence.brokeSFX = SoundLibrary.MetalClang;
         return defence;
+    }
+
+    /// <summary>Boxes (size, centre, colour) merged into one mesh.</summary>
+    private static Mesh Parts(params (Vector3 Size, Vector3 Centre, Color Colour)[] boxes)
+    {
+        var meshes = new Mesh[boxes.Length];
+        var places = new Matrix4x4[boxes.Length];
+        var colours = new Color[boxes.Length];
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            meshes[i] = MeshFactory.CreateBox(boxes[i].Size);
+            places[i] = Matrix4x4.CreateTranslation(boxes[i].Centre);
+            colours[i] = boxes[i].Colour;
+        }
+
+        return MeshFactory.Combine(meshes, places, colours, "SoldierKit");
     }
 }
