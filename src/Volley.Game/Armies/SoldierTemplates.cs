@@ -18,16 +18,18 @@ public static class SoldierTemplates
     private static readonly Vector3 SwordHand = new(0f, 0.75f, 0.3f);
     private static readonly Vector3 ShieldHand = new(0f, 0.45f, 0.45f);
 
-    /// <summary>Where the shield is held, in front of the chest.</summary>
-    private static readonly Vector3 ShieldPivot = new(-0.2f, 1.05f, 0.45f);
-
     /// <summary>
-    /// Raised: tipped back over the head against falling arrows. Lowered: hanging forward while walking. Both are
-    /// turned a little toward the battle camera's side, so the shield reads as a shield and not as a plank's edge.
+    /// Raised: held up before the head and tipped back over it against falling arrows. Lowered: hanging forward
+    /// before the legs while walking. Both are turned a little toward the battle camera's side, so the shield
+    /// reads as a shield and not as a plank's edge.
     /// </summary>
-    public static readonly Quaternion ShieldRaised = Rotations.Euler(-35f, -40f, 0f);
+    public static readonly Vector3 ShieldRaisedAt = new(-0.15f, 1.45f, 0.42f);
 
-    public static readonly Quaternion ShieldLowered = Rotations.Euler(25f, -40f, 0f);
+    public static readonly Quaternion ShieldRaised = Rotations.Euler(-45f, -40f, 0f);
+
+    public static readonly Vector3 ShieldLoweredAt = new(-0.2f, 0.95f, 0.45f);
+
+    public static readonly Quaternion ShieldLowered = Rotations.Euler(20f, -40f, 0f);
 
     /// <summary>
     /// Kit drawn in its own vertex colours (steel, wood, the side's colour), so helmet and crest, blade and guard,
@@ -65,10 +67,13 @@ public static class SoldierTemplates
             animator.shield = warrior.shield.Transform;
             animator.shieldRaised = ShieldRaised;
             animator.shieldLowered = ShieldLowered;
+            animator.shieldRaisedAt = ShieldRaisedAt;
+            animator.shieldLoweredAt = ShieldLoweredAt;
             animator.shieldStartWeight = 1f;
         }
 
         root.AddComponent<MoneyForKill>().rewardMoney = settings.RewardMoney;
+        root.Transform.LocalScale = new Vector3(settings.Scale);
         return unit;
     }
 
@@ -77,7 +82,7 @@ public static class SoldierTemplates
     {
         var mesh = Parts(
             (new Vector3(0.36f, 0.2f, 0.36f), new Vector3(0f, 0.12f, 0f), Steel),
-            (new Vector3(0.08f, 0.2f, 0.4f), new Vector3(0f, 0.3f, -0.03f), side));
+            (new Vector3(0.07f, 0.17f, 0.46f), new Vector3(0f, 0.29f, -0.04f), side));
         UnitTemplates.Visual(head, mesh, Vector3.Zero, Kit);
     }
 
@@ -95,7 +100,7 @@ public static class SoldierTemplates
     private static Defence Shield(Transform root, float health, Color side)
     {
         var pivot = new SceneObject("Shield", root, true) { Layer = PhysicsLayers.Defences };
-        pivot.Transform.SetLocalPositionAndRotation(ShieldPivot, ShieldRaised);
+        pivot.Transform.SetLocalPositionAndRotation(ShieldRaisedAt, ShieldRaised);
         var body = pivot.AddComponent<RigidBody>();
         body.Mass = 4f;
         body.IsKinematic = true;

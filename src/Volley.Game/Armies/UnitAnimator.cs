@@ -48,12 +48,19 @@ public sealed class UnitAnimator : Behaviour
 
     public Transform? rightLeg;
 
-    /// <summary>A carried shield and its local rotations at shield weight 0 and 1; left alone once it is off the rig.</summary>
+    /// <summary>
+    /// A carried shield and its local places and rotations at shield weight 0 and 1 (the same place twice: it
+    /// only turns); left alone once it is off the rig.
+    /// </summary>
     public Transform? shield;
 
     public Quaternion shieldLowered = Quaternion.Identity;
 
     public Quaternion shieldRaised = Quaternion.Identity;
+
+    public Vector3 shieldLoweredAt;
+
+    public Vector3 shieldRaisedAt;
 
     /// <summary>
     /// The shield layer's weight before anything blends it: a shield bearer stands with its shield up until its
@@ -209,7 +216,11 @@ public sealed class UnitAnimator : Behaviour
             return;
         shownShield = weight;
         float eased = weight * weight * (3f - 2f * weight);
-        shield.LocalRotation = Quaternion.Slerp(shieldLowered, shieldRaised, eased) * shieldTurn;
+        var turn = Quaternion.Slerp(shieldLowered, shieldRaised, eased) * shieldTurn;
+        if (shieldLoweredAt == shieldRaisedAt)
+            shield.LocalRotation = turn;
+        else
+            shield.SetLocalPositionAndRotation(Vector3.Lerp(shieldLoweredAt, shieldRaisedAt, eased), turn);
     }
 
     /// <summary>The weapon arm's turn <paramref name="time"/> seconds into an attack (negative before one starts or after it ends: rest).</summary>

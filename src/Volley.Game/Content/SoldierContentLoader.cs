@@ -36,7 +36,7 @@ public static class SoldierContentLoader
 
     private static SoldierSettings Soldier(ContentFileReader reader, System.Text.Json.JsonElement model, string place)
     {
-        reader.OnlyFields(model, place, "id", "health", "powerWeight", "radius", "speed", "attackRange", "rewardMoney", "shieldHealth", "stepShake");
+        reader.OnlyFields(model, place, "id", "health", "powerWeight", "radius", "speed", "attackRange", "rewardMoney", "shieldHealth", "stepShake", "scale");
         return new SoldierSettings(
             reader.Text(model, place, "id", null),
             reader.Number(model, place, "health", ContentLimits.SoldierHealth, null),
@@ -46,6 +46,7 @@ public static class SoldierContentLoader
             reader.WholeNumber(model, place, "attackRange", ContentLimits.SoldierAttackRange, 1),
             reader.WholeNumber(model, place, "rewardMoney", ContentLimits.SoldierRewardMoney, 5),
             reader.Number(model, place, "shieldHealth", ContentLimits.ShieldHealth, 0f),
-            reader.Flag(model, place, "stepShake", false));
+            reader.Flag(model, place, "stepShake", false),
+            reader.Number(model, place, "scale", ContentLimits.SoldierScale, 1f));
     }
 }
