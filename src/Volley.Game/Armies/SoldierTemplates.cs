@@ -37,11 +37,6 @@ public static class SoldierTemplates
     /// </summary>
     private static readonly Material Kit = new("SoldierKit") { MainColor = Color.White };
 
-    private static readonly Color Steel = new(0.78f, 0.8f, 0.84f);
-    private static readonly Color BrightSteel = new(0.92f, 0.93f, 0.96f);
-    private static readonly Color ShieldWood = new(0.55f, 0.36f, 0.2f);
-    private static readonly Color Grip = new(0.3f, 0.2f, 0.12f);
-
     private static readonly Vector3 ShieldSize = new(1f, 1.25f, 0.08f);
 
     public static Unit Create(SoldierSettings settings, Material teamMaterial)
@@ -54,15 +49,16 @@ public static class SoldierTemplates
         unit.deathSFX = SoundLibrary.UnitHurt;
 
         var side = teamMaterial.MainColor;
-        Helmet(figure.Head, side);
-        Sword(figure.RightHand);
+        var look = settings.Kit;
+        Helmet(figure.Head, look, side);
+        Sword(figure.RightHand, look);
         var root = unit.SceneObject;
         var warrior = root.AddComponent<Warrior>();
         warrior.attackRange = settings.AttackRange;
         warrior.unitAnimations = root.GetComponent<UnitAnimations>();
         if (settings.HasShield)
         {
-            warrior.shield = Shield(root.Transform, settings.ShieldHealth, side);
+            warrior.shield = Shield(root.Transform, settings.ShieldHealth, look, side);
             var animator = root.GetComponent<UnitAnimator>()!;
             animator.shield = warrior.shield.Transform;
             animator.shieldRaised = ShieldRaised;
@@ -78,26 +74,26 @@ public static class SoldierTemplates
     }
 
     /// <summary>A steel helmet with a crest in the side's colour running front to back, seen from any side.</summary>
-    private static void Helmet(Transform head, Color side)
+    private static void Helmet(Transform head, SoldierLook look, Color side)
     {
         var mesh = Parts(
-            (new Vector3(0.36f, 0.2f, 0.36f), new Vector3(0f, 0.12f, 0f), Steel),
+            (new Vector3(0.36f, 0.2f, 0.36f), new Vector3(0f, 0.12f, 0f), look.Steel),
             (new Vector3(0.07f, 0.17f, 0.46f), new Vector3(0f, 0.29f, -0.04f), side));
         UnitTemplates.Visual(head, mesh, Vector3.Zero, Kit);
     }
 
-    private static void Sword(Transform hand)
+    private static void Sword(Transform hand, SoldierLook look)
     {
         var sword = new SceneObject("Sword", hand, true);
         sword.Transform.LocalRotation = Rotations.Euler(-20f, 0f, 0f);
         var mesh = Parts(
-            (new Vector3(0.09f, 0.95f, 0.03f), new Vector3(0f, 0.58f, 0f), BrightSteel),
-            (new Vector3(0.3f, 0.06f, 0.07f), new Vector3(0f, 0.1f, 0f), Steel),
-            (new Vector3(0.06f, 0.16f, 0.06f), Vector3.Zero, Grip));
+            (new Vector3(0.09f, 0.95f, 0.03f), new Vector3(0f, 0.58f, 0f), look.Blade),
+            (new Vector3(0.3f, 0.06f, 0.07f), new Vector3(0f, 0.1f, 0f), look.Steel),
+            (new Vector3(0.06f, 0.16f, 0.06f), Vector3.Zero, look.Grip));
         UnitTemplates.Visual(sword.Transform, mesh, Vector3.Zero, Kit);
     }
 
-    private static Defence Shield(Transform root, float health, Color side)
+    private static Defence Shield(Transform root, float health, SoldierLook look, Color side)
     {
         var pivot = new SceneObject("Shield", root, true) { Layer = PhysicsLayers.Defences };
         pivot.Transform.SetLocalPositionAndRotation(ShieldRaisedAt, ShieldRaised);
@@ -108,9 +104,9 @@ public static class SoldierTemplates
         collider.Size = ShieldSize with { Z = 0.12f };
         collider.Material = ArrowMaterials.Shield;
         var mesh = Parts(
-            (ShieldSize, Vector3.Zero, ShieldWood),
+            (ShieldSize, Vector3.Zero, look.Wood),
             (new Vector3(0.62f, 0.8f, 0.04f), new Vector3(0f, 0f, 0.05f), side),
-            (new Vector3(0.22f, 0.22f, 0.08f), new Vector3(0f, 0f, 0.09f), Steel));
+            (new Vector3(0.22f, 0.22f, 0.08f), new Vector3(0f, 0f, 0.09f), look.Steel));
         UnitTemplates.Visual(pivot.Transform, mesh, Vector3.Zero, Kit);
         var defence = pivot.AddComponent<Defence>();
         defence.currentHealth = health;
