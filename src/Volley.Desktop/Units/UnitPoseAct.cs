@@ -8,4 +8,7 @@ public enum UnitPoseAct
     Flinch,
     Swing,
     Walk,
+
+    /// <summary>Raises the shield layer, holds it, lowers it.</summary>
+    Shield,
 }

@@ -16,12 +16,14 @@ public sealed class UnitPoseDriver : Behaviour
     public float Phase { get; set; }
 
     private UnitAnimator? animator;
+    private UnitAnimations? animations;
     private float time;
     private bool fired;
 
     protected override void Start()
     {
         animator = GetComponent<UnitAnimator>();
+        animations = GetComponent<UnitAnimations>();
         time = ((Phase % Cycle) + Cycle) % Cycle;
         if (Act == UnitPoseAct.Volley && animator is not null && time < DrawTime)
             animator.Controller.SetTrigger(UnitAnimationParameters.StartAim);
@@ -53,6 +55,15 @@ public sealed class UnitPoseDriver : Behaviour
                 break;
             case UnitPoseAct.Walk:
                 c.SetFloat(UnitAnimationParameters.MovementSpeed, 2f);
+                // A shield bearer marches with its shield down, as its warrior has it.
+                if (animator.shield is not null)
+                    animations?.ShieldDown();
+                break;
+            case UnitPoseAct.Shield:
+                if (time < Cycle / 2f)
+                    animations?.ShieldUp();
+                else
+                    animations?.ShieldDown();
                 break;
         }
     }

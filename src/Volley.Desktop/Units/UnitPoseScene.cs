@@ -11,8 +11,9 @@ namespace Volley.Desktop.Units;
 
 /// <summary>
 /// The unit rig up close, for looking at the animation: a row of bowmen (idle, drawing and loosing, flinching,
-/// swinging, walking, one of the enemy side) and the shipped bosses beside them, each driven through its
-/// animation controller in a loop.
+/// swinging, walking, one of the enemy side), the shipped bosses beside them, and in a row before them the foot
+/// soldiers (walking, striking, raising and lowering the shield), each driven through its animation controller
+/// in a loop.
 /// </summary>
 public static class UnitPoseScene
 {
@@ -47,6 +48,19 @@ public static class UnitPoseScene
         {
             Place(boss, new Vector3(x, 0f, 0f), 1, UnitPoseAct.Flinch);
             x += Spacing * 1.8f;
+        }
+
+        // Side on, as the battle camera sees them march.
+        x = -4f;
+        foreach (var kind in content.Soldiers.Values)
+        {
+            var soldier = kind.Archetype.unitTemplate!;
+            var soldierActs = kind.Settings.HasShield ? new[] { UnitPoseAct.Walk, UnitPoseAct.Shield } : new[] { UnitPoseAct.Walk, UnitPoseAct.Swing };
+            foreach (var act in soldierActs)
+            {
+                Place(soldier, new Vector3(x, 0f, -3.5f), 1, act, yaw: -110f);
+                x += Spacing * 1.2f;
+            }
         }
     }
 

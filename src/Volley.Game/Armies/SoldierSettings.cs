@@ -12,8 +12,12 @@ namespace Volley.Armies;
 /// <param name="RewardMoney">Coins for a kill outside the fight (times the loop).</param>
 /// <param name="ShieldHealth">Damage its shield takes before it breaks; 0, no shield.</param>
 /// <param name="StepShake">Whether its marching group shakes the camera.</param>
+/// <param name="Scale">Size of the whole figure (body, kit and hit shapes) against the bowmen's.</param>
+/// <param name="Look">Its kit's colours; <see cref="SoldierLook.Default"/> when none are given.</param>
 public sealed record SoldierSettings(string Id, float Health, float PowerWeight, float Radius, float Speed, int AttackRange, int RewardMoney,
-    float ShieldHealth, bool StepShake)
+    float ShieldHealth, bool StepShake, float Scale = 1f, SoldierLook? Look = null)
 {
     public bool HasShield => ShieldHealth > 0f;
+
+    public SoldierLook Kit => Look ?? SoldierLook.Default;
 }

@@ -35,8 +35,6 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
     // third of the cost for an army on the march (docs/performance.md).
     private const int GroundChecks = 3;
     private const float GroundChecksRadius = 0.5f;
-    private static readonly Color DeadMainColor = new(0.6f, 0.6f, 0.6f, 1f);
-    private static readonly Color DeadShadowColor = new(0.5f, 0.5f, 0.7f, 1f);
 
     public Arrow? arrowTemplate;
     public ParticleBurst? abilityVfx;
@@ -471,13 +469,17 @@ public sealed class Unit : Behaviour, IDamagable, IBarrageTargetable
     {
         if (!meshRenderer.Exists() || meshRenderer!.Material is null)
             return;
-        // The side's material is shared by the whole army: the dead unit fades on a copy of its own.
-        var material = meshRenderer.Material.Clone();
-        meshRenderer.Material = material;
+        // The side's material is shared by the whole army: the dead unit steps through the fade materials every
+        // body of that side shares, so the fallen do not each cost a draw call.
+        var source = meshRenderer.Material;
         var renderer = meshRenderer;
-        Tweens.To(() => material.GetColor(ShaderProperties.MainColor), c => material.SetColor(ShaderProperties.MainColor, c), DeadMainColor, colorDuration)
-            .SetTarget(renderer);
-        Tweens.To(() => material.GetColor(ShaderProperties.ShadowColor), c => material.SetColor(ShaderProperties.ShadowColor, c), DeadShadowColor, colorDuration)
+        var sceneShadow = GameHost.Current.Graphics.GetGlobalColor(ShaderProperties.ShadowColor, DeadTints.DeadShadowColor);
+        float progress = 0f;
+        Tweens.To(() => progress, p =>
+            {
+                progress = p;
+                renderer.Material = DeadTints.At(source, p, sceneShadow);
+            }, 1f, colorDuration)
             .SetTarget(renderer);
     }
 }

@@ -1,8 +1,5 @@
-using System.Collections;
 using Volley.Engine;
 using Volley.Engine.Animation;
-using Volley.Engine.Mathematics;
-using Volley.Engine.Routines;
 using Volley.Engine.Scenes;
 
 namespace Volley.Armies;
@@ -10,7 +7,9 @@ namespace Volley.Armies;
 /// <summary>
 /// Turns the unit's events into its rig's animation parameters and blends the shield layer up and down.
 /// Two latches make raising and lowering alternate: a raise is ignored while one is latched, a lowering
-/// likewise, and each finished blend releases the other latch.
+/// likewise, and each finished blend releases the other latch. A blend shows its first weight when it starts
+/// and steps once a frame after the frame's updates; a raise and a lowering started one after the other both
+/// run, in the order they started.
 /// </summary>
 public sealed class UnitAnimations : Behaviour
 {
@@ -22,6 +21,9 @@ public sealed class UnitAnimations : Behaviour
     public bool shieldLowering;
 
     private Unit? subscribed;
+    private ShieldBlend raising;
+    private ShieldBlend lowering;
+    private bool loweringFirst;
 
     private AnimationController? Controller => animator.Exists() ? animator!.Controller : null;
 
@@ -29,14 +31,34 @@ public sealed class UnitAnimations : Behaviour
     {
         if (shieldUppering)
             return;
-        StartRoutine(RaiseShield(shieldUpTime));
+        shieldUppering = true;
+        loweringFirst = lowering.active;
+        raising = ShieldBlend.Start(0f, 1f, shieldUpTime);
+        StepRaise();
     }
 
     public void ShieldDown()
     {
         if (shieldLowering)
             return;
-        StartRoutine(LowerShield(shieldDownTime));
+        shieldLowering = true;
+        loweringFirst = !raising.active;
+        lowering = ShieldBlend.Start(1f, 0f, shieldDownTime);
+        StepLower();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (loweringFirst)
+        {
+            StepLower();
+            StepRaise();
+        }
+        else
+        {
+            StepRaise();
+            StepLower();
+        }
     }
 
     protected override void OnEnable()
@@ -55,6 +77,9 @@ public sealed class UnitAnimations : Behaviour
 
     protected override void OnDisable()
     {
+        // Blends in progress end with the component, as its routines would.
+        raising.active = false;
+        lowering.active = false;
         if (subscribed is null)
             return;
         subscribed.OnShoot -= Shoot;
@@ -67,31 +92,34 @@ public sealed class UnitAnimations : Behaviour
         subscribed = null;
     }
 
-    private IEnumerator RaiseShield(float time)
+    // Raising runs while its latch holds; when it ends it frees the lowering latch (and lowering the raising one).
+    private void StepRaise()
     {
-        shieldUppering = true;
-        float w = 0f;
-        while (shieldUppering && w <= time)
+        if (!raising.active)
+            return;
+        if (shieldUppering && raising.Running)
         {
-            SetShieldWeight(MathUtil.Lerp(0f, 1f, w / time));
-            w += Time.DeltaTime;
-            yield return WaitForEndOfFrame.Instance;
+            SetShieldWeight(raising.Weight);
+            raising.elapsed += Time.DeltaTime;
+            return;
         }
 
+        raising.active = false;
         shieldLowering = false;
     }
 
-    private IEnumerator LowerShield(float time)
+    private void StepLower()
     {
-        shieldLowering = true;
-        float w = 0f;
-        while (shieldLowering && w <= time)
+        if (!lowering.active)
+            return;
+        if (shieldLowering && lowering.Running)
         {
-            SetShieldWeight(MathUtil.Lerp(1f, 0f, w / time));
-            w += Time.DeltaTime;
-            yield return WaitForEndOfFrame.Instance;
+            SetShieldWeight(lowering.Weight);
+            lowering.elapsed += Time.DeltaTime;
+            return;
         }
 
+        lowering.active = false;
         shieldUppering = false;
     }
 

@@ -8,9 +8,10 @@ namespace Volley.Armies;
 
 /// <summary>
 /// Poses the unit rig from its animation controller each frame: the bow draw pulled by "Power" while an aim is
-/// open (eased back after "Shoot"), a recoil on the release, an additive flinch on "TakeDamage", a weapon swing
-/// on "Attack", a walk cycle faded in by "MovementSpeed", a slow breath, and the shield layer raising the off
-/// arm. "Mirror" turns the pose for the enemy side. The spine is set by the unit after this pose (its aim
+/// open (eased back after "Shoot"), a recoil on the release, an additive flinch on "TakeDamage", a wind-up and
+/// cut of the weapon arm on "Attack", a walk cycle (legs and arms) faded in and out by "MovementSpeed", a slow
+/// breath, and the shield layer raising the off arm and turning the shield from its lowered to its raised
+/// place. "Mirror" turns the pose for the enemy side. The spine is set by the unit after this pose (its aim
 /// angle); the chest cancels the spine's rest turn so the upper body stays square. The bones stay kinematic
 /// and out of the simulation; switched off when the unit becomes a ragdoll.
 /// </summary>
@@ -39,6 +40,34 @@ public sealed class UnitAnimator : Behaviour
 
     public Transform? headMesh;
 
+    /// <summary>
+    /// The two legs' meshes, pivoted at the hip: the stride swings these, so the legs' bone stays where the
+    /// battle put it. Without them the stride swings the legs' bone.
+    /// </summary>
+    public Transform? leftLeg;
+
+    public Transform? rightLeg;
+
+    /// <summary>
+    /// A carried shield and its local places and rotations at shield weight 0 and 1 (the same place twice: it
+    /// only turns); left alone once it is off the rig.
+    /// </summary>
+    public Transform? shield;
+
+    public Quaternion shieldLowered = Quaternion.Identity;
+
+    public Quaternion shieldRaised = Quaternion.Identity;
+
+    public Vector3 shieldLoweredAt;
+
+    public Vector3 shieldRaisedAt;
+
+    /// <summary>
+    /// The shield layer's weight before anything blends it: a shield bearer stands with its shield up until its
+    /// first march lowers it, so that first lowering leaves from where the shield is.
+    /// </summary>
+    public float shieldStartWeight;
+
     public UnitPose pose = new();
 
     [NotCloned]
@@ -48,6 +77,12 @@ public sealed class UnitAnimator : Behaviour
     private Quaternion leftArmRest = Quaternion.Identity;
     private Vector3 headMeshRest;
     private Quaternion legsRest = Quaternion.Identity;
+    private Quaternion leftLegRest = Quaternion.Identity;
+    private Quaternion rightLegRest = Quaternion.Identity;
+    private Transform? shieldParent;
+    private Quaternion shieldTurn = Quaternion.Identity;
+    private bool shieldTurnTaken;
+    private float shownShield = -1f;
     private Vector3 torsoRestScale = Vector3.One;
     private int shoot, startAim, takeDamage, attack, power, movementSpeed, mirror;
     private bool aiming;
@@ -58,7 +93,7 @@ public sealed class UnitAnimator : Behaviour
     private CrossFade walk;
     private PoseSpring recoil;
     private PoseSpring flinch;
-    private PoseSpring swing;
+    private float strikeTime = -1f;
     private float stride;
     private float breath;
 
@@ -67,6 +102,12 @@ public sealed class UnitAnimator : Behaviour
 
     /// <summary>How far the bow is drawn, 0–1, as last shown.</summary>
     public float Pull { get; private set; }
+
+    /// <summary>The weapon arm's turn from rest as last shown, in degrees: negative winding up, positive cutting down.</summary>
+    public float Strike { get; private set; }
+
+    /// <summary>Phase of the stride, in radians; 0 once the walk has faded out.</summary>
+    public float Stride => stride;
 
     protected override void Awake()
     {
@@ -81,12 +122,17 @@ public sealed class UnitAnimator : Behaviour
             legsRest = legs!.LocalRotation;
         if (torso.Exists())
             torsoRestScale = torso!.LocalScale;
+        if (leftLeg.Exists())
+            leftLegRest = leftLeg!.LocalRotation;
+        if (rightLeg.Exists())
+            rightLegRest = rightLeg!.LocalRotation;
+        if (shield.Exists())
+            shieldParent = shield!.Parent;
         draw = new CrossFade(pose.drawTime);
         release = new CrossFade(pose.releaseTime);
         walk = new CrossFade(pose.walkFadeTime);
         recoil = new PoseSpring(pose.recoilFrequency);
         flinch = new PoseSpring(pose.flinchFrequency);
-        swing = new PoseSpring(pose.swingFrequency);
     }
 
     protected override void Update() => Animate(Time.DeltaTime);
@@ -112,14 +158,21 @@ public sealed class UnitAnimator : Behaviour
         // mirrored side, whose bow is in the right hand. The bow arm keeps its old pose at the shot.
         bool mirrored = mirrorSign < 0f;
         float lift = pose.liftAngle * Pull;
-        float attackSwing = Settled(swing.Value) * pose.swingAngle;
+        Strike = StrikeAngle(strikeTime);
+        float step = MathF.Sin(stride) * walk.Eased;
+        float armSwing = step * pose.armSwingAngle;
         if (rightArm.Exists())
-            rightArm!.LocalRotation = rightArmRest * Rotations.Euler(-attackSwing - (mirrored ? 0f : lift), -pose.drawAngle * Pull, 0f);
+            rightArm!.LocalRotation = rightArmRest * Rotations.Euler(Strike - armSwing - (mirrored ? 0f : lift), -pose.drawAngle * Pull, 0f);
 
-        float shield = c.GetLayerWeight(UnitAnimationParameters.ShieldLayer);
+        float shieldWeight = c.GetLayerWeight(UnitAnimationParameters.ShieldLayer);
         float kick = Settled(recoil.Value) * pose.recoilAngle;
         if (leftArm.Exists())
-            leftArm!.LocalRotation = leftArmRest * Rotations.Euler(-kick - shield * pose.shieldAngle - (mirrored ? lift : 0f), shield * pose.shieldAngle * 0.5f, 0f);
+        {
+            leftArm!.LocalRotation = leftArmRest * Rotations.Euler(armSwing - kick - shieldWeight * pose.shieldAngle - (mirrored ? lift : 0f),
+                shieldWeight * pose.shieldAngle * 0.5f, 0f);
+        }
+
+        PoseShield(shieldWeight);
 
         float hit = Settled(flinch.Value);
         if (headMesh.Exists())
@@ -129,11 +182,67 @@ public sealed class UnitAnimator : Behaviour
         {
             float swell = 1f + pose.breathDepth * (0.5f + 0.5f * MathF.Sin(breath));
             torso!.LocalScale = new Vector3(torsoRestScale.X * swell, torsoRestScale.Y, torsoRestScale.Z * swell);
-            torso.LocalRotation = Rotations.Euler(-pose.flinchAngle * TorsoShare * hit, mirrorSign * pose.flinchAngle * TorsoShare * hit, 0f);
+            float lunge = pose.swingAngle > 0f ? pose.lungeAngle * Math.Clamp(Strike / pose.swingAngle, 0f, 1f) : 0f;
+            torso.LocalRotation = Rotations.Euler(lunge - pose.flinchAngle * TorsoShare * hit, mirrorSign * pose.flinchAngle * TorsoShare * hit, 0f);
         }
 
-        if (legs.Exists())
-            legs!.LocalRotation = legsRest * Rotations.Euler(MathF.Sin(stride) * pose.strideAngle * walk.Eased, 0f, 0f);
+        float legSwing = step * pose.strideAngle;
+        if (leftLeg.Exists() && rightLeg.Exists())
+        {
+            leftLeg!.LocalRotation = leftLegRest * Rotations.Euler(legSwing, 0f, 0f);
+            rightLeg!.LocalRotation = rightLegRest * Rotations.Euler(-legSwing, 0f, 0f);
+        }
+        else if (legs.Exists())
+        {
+            legs!.LocalRotation = legsRest * Rotations.Euler(legSwing, 0f, 0f);
+        }
+    }
+
+    /// <summary>
+    /// The shield turns with the eased shield weight, keeping the random tilt it was given when it first showed.
+    /// It is written only when the weight moves, so a standing shield leaves the physics world alone.
+    /// </summary>
+    private void PoseShield(float weight)
+    {
+        if (!shield.Exists() || !ReferenceEquals(shield!.Parent, shieldParent))
+            return;
+        if (!shieldTurnTaken)
+        {
+            shieldTurn = Quaternion.Inverse(shieldRaised) * shield.LocalRotation;
+            shieldTurnTaken = true;
+        }
+
+        if (weight == shownShield)
+            return;
+        shownShield = weight;
+        float eased = weight * weight * (3f - 2f * weight);
+        var turn = Quaternion.Slerp(shieldLowered, shieldRaised, eased) * shieldTurn;
+        if (shieldLoweredAt == shieldRaisedAt)
+            shield.LocalRotation = turn;
+        else
+            shield.SetLocalPositionAndRotation(Vector3.Lerp(shieldLoweredAt, shieldRaisedAt, eased), turn);
+    }
+
+    /// <summary>The weapon arm's turn <paramref name="time"/> seconds into an attack (negative before one starts or after it ends: rest).</summary>
+    private float StrikeAngle(float time)
+    {
+        if (time < 0f)
+            return 0f;
+        float windUp = pose.strikeWindUpTime;
+        float cut = pose.strikeCutTime;
+        if (time < windUp)
+            return -pose.strikeWindUpAngle * Smooth(time / windUp);
+        time -= windUp;
+        if (time < cut)
+            return MathUtil.Lerp(-pose.strikeWindUpAngle, pose.swingAngle, Smooth(time / cut));
+        time -= cut;
+        return pose.swingAngle * (1f - Smooth(time / pose.strikeRecoverTime));
+    }
+
+    private static float Smooth(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return t * t * (3f - 2f * t);
     }
 
     private void ReadTriggers(AnimationController c)
@@ -157,8 +266,9 @@ public sealed class UnitAnimator : Behaviour
 
         if (c.ConsumeTrigger(takeDamage))
             flinch.Kick(1f);
-        if (c.ConsumeTrigger(attack))
-            swing.Kick(1f);
+        // An attack already under way carries on rather than snapping back to its start.
+        if (c.ConsumeTrigger(attack) && strikeTime < 0f)
+            strikeTime = 0f;
     }
 
     private void Advance(AnimationController c, float deltaTime)
@@ -167,10 +277,14 @@ public sealed class UnitAnimator : Behaviour
         release.Step(deltaTime);
         recoil.Step(deltaTime);
         flinch.Step(deltaTime);
-        swing.Step(deltaTime);
         Settle(ref recoil);
         Settle(ref flinch);
-        Settle(ref swing);
+        if (strikeTime >= 0f)
+        {
+            strikeTime += deltaTime;
+            if (strikeTime > pose.strikeWindUpTime + pose.strikeCutTime + pose.strikeRecoverTime)
+                strikeTime = -1f;
+        }
 
         float speed = MathF.Abs(c.GetFloat(movementSpeed));
         walk.Target = MathF.Min(speed, 1f);
@@ -200,6 +314,7 @@ public sealed class UnitAnimator : Behaviour
         power = c.Add(UnitAnimationParameters.Power, AnimationParameterKind.Float);
         movementSpeed = c.Add(UnitAnimationParameters.MovementSpeed, AnimationParameterKind.Float);
         mirror = c.Add(UnitAnimationParameters.Mirror, AnimationParameterKind.Bool);
+        c.SetLayerWeight(UnitAnimationParameters.ShieldLayer, shieldStartWeight);
         return c;
     }
 }

@@ -28,15 +28,30 @@ public sealed class UnitPose
 
     public float flinchFrequency = 10f;
 
-    /// <summary>Swing of the weapon arm on an attack.</summary>
-    public float swingAngle = 80f;
+    /// <summary>
+    /// The attack: the weapon arm winds up (raised by <see cref="strikeWindUpAngle"/>), cuts down through
+    /// <see cref="swingAngle"/> below its rest while the torso leans into the blow, then comes back to rest.
+    /// </summary>
+    public float swingAngle = 65f;
 
-    public float swingFrequency = 7f;
+    public float strikeWindUpAngle = 30f;
+
+    public float strikeWindUpTime = 0.16f;
+
+    public float strikeCutTime = 0.3f;
+
+    public float strikeRecoverTime = 0.35f;
+
+    /// <summary>Forward lean of the torso at the bottom of the cut.</summary>
+    public float lungeAngle = 14f;
 
     /// <summary>Bow (or shield) arm raised across the body at full shield weight.</summary>
     public float shieldAngle = 60f;
 
     public float strideAngle = 25f;
+
+    /// <summary>Swing of each arm against the legs' stride while walking.</summary>
+    public float armSwingAngle = 22f;
 
     /// <summary>Stride phase per metre walked.</summary>
     public float strideRate = 0.6f;

@@ -16,6 +16,9 @@ public static class UnitTemplates
     private static readonly Vector3 ShoulderLeft = new(-0.28f, 0.6f, 0f);
     private static readonly Vector3 ShoulderRight = new(0.28f, 0.6f, 0f);
 
+    /// <summary>Each leg's distance from the middle: the two together are as wide as the legs' bone.</summary>
+    private const float LegSpread = 0.085f;
+
     /// <summary>
     /// A bowman: the root carries the unit, its stats, ragdoll switch, pose, a kinematic body and a capsule on
     /// the Targets layer; the bow is in the left hand and the arrow is drawn with the right.
@@ -71,7 +74,9 @@ public static class UnitTemplates
         unit.moveTaptics = Presentation.Haptics.TapticLibrary.Step;
 
         var legs = Bone(root.Transform, "Legs", new Vector3(0f, 0.45f, 0f), Quaternion.Identity, 0.15f, 0.9f, 1, Vector3.Zero, 10f);
-        Visual(legs.Transform, MeshFactory.CreateBox(new Vector3(0.32f, 0.9f, 0.22f)), Vector3.Zero, dark);
+        var legMesh = MeshFactory.CreateBox(new Vector3(0.15f, 0.9f, 0.22f));
+        var leftLeg = Leg(legs.Transform, "LeftLeg", -LegSpread, legMesh, dark);
+        var rightLeg = Leg(legs.Transform, "RightLeg", LegSpread, legMesh, dark);
 
         // The spine is turned a quarter about the vertical so that its local z is the figure's side axis: the
         // aim angle set on its z pitches the upper body. The chest turns it back for everything above.
@@ -100,6 +105,8 @@ public static class UnitTemplates
         animator.chest = chest.Transform;
         animator.rightArm = rightArm.Transform;
         animator.legs = legs.Transform;
+        animator.leftLeg = leftLeg;
+        animator.rightLeg = rightLeg;
         animator.leftArm = leftArm.Transform;
         animator.headMesh = headMesh.Transform;
         animator.torso = torso.Transform;
@@ -114,6 +121,15 @@ public static class UnitTemplates
         unit.indicator = indicator;
         unit.flagPoint = flagPoint.Transform;
         return new UnitFigure(unit, chest.Transform, head.Transform, leftArm.Transform, rightArm.Transform, legs.Transform, leftHand, rightHand, dark);
+    }
+
+    /// <summary>A leg's mesh hung from a pivot at the hip (the top of the legs' bone), so a stride swings it from there.</summary>
+    private static Transform Leg(Transform legs, string name, float side, Mesh mesh, Material material)
+    {
+        var hip = new SceneObject(name, legs, true);
+        hip.Transform.LocalPosition = new Vector3(side, 0.45f, 0f);
+        Visual(hip.Transform, mesh, new Vector3(0f, -0.45f, 0f), material);
+        return hip.Transform;
     }
 
     internal static RigidBody Arm(Transform chest, string name, Vector3 shoulder, Vector3 handTarget, float length, RigidBody spine, Material material,

@@ -8,10 +8,13 @@ namespace Volley.Armies;
 
 /// <summary>
 /// A melee soldier: how many enemies one attack kills, and its shield, lowered while it walks, raised when it
-/// stands, thrown off when it breaks (unless <see cref="shieldDown"/> keeps a broken shield on the arm).
+/// stands, thrown off when it breaks (unless <see cref="shieldDown"/> keeps a broken shield on the arm). The
+/// shield moves through the rig's shield layer (<see cref="UnitAnimations.ShieldUp"/>, <see cref="UnitAnimations.ShieldDown"/>).
 /// </summary>
 public sealed class Warrior : Behaviour
 {
+    public UnitAnimations? unitAnimations;
+
     public Defence? shield;
 
     /// <summary>A broken shield stays on the arm, lowered.</summary>
@@ -20,17 +23,12 @@ public sealed class Warrior : Behaviour
     /// <summary>How many enemy units one attack kills.</summary>
     public int attackRange = 1;
 
-    /// <summary>The shield's raised and lowered local rotations (the pose layer).</summary>
-    public Quaternion shieldRaised = Quaternion.Identity;
-
-    public Quaternion shieldLowered = Quaternion.Identity;
-
     private Unit? unit;
 
     public int AttackRange => attackRange;
 
-    /// <summary>The shield is up in front of the soldier.</summary>
-    public bool ShieldRaised { get; private set; } = true;
+    /// <summary>The shield was last asked up (it starts down, as the rig's shield layer does).</summary>
+    public bool ShieldRaised { get; private set; }
 
     protected override void Awake()
     {
@@ -69,8 +67,12 @@ public sealed class Warrior : Behaviour
     private void SetShield(bool raised)
     {
         ShieldRaised = raised;
-        if (shield.Exists() && shield!.Transform.Parent is not null)
-            shield.Transform.LocalRotation = raised ? shieldRaised : shieldLowered;
+        if (!unitAnimations.Exists())
+            return;
+        if (raised)
+            unitAnimations!.ShieldUp();
+        else
+            unitAnimations!.ShieldDown();
     }
 
     private void Shield_OnBroke(DamageInfo info)

@@ -118,6 +118,7 @@ public static class ContentLimits
     public static readonly ContentRange<double> SoldierSpeed = new(0.5, 60);
     public static readonly ContentRange<int> SoldierAttackRange = new(1, 10);
     public static readonly ContentRange<int> SoldierRewardMoney = new(0, 1000);
+    public static readonly ContentRange<double> SoldierScale = new(0.5, 2);
     public static readonly ContentRange<double> ShieldHealth = new(0, 100000);
     public static readonly ContentRange<int> BattleGroupMoves = new(1, 10);
 

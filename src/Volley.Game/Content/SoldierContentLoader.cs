@@ -36,7 +36,8 @@ public static class SoldierContentLoader
 
     private static SoldierSettings Soldier(ContentFileReader reader, System.Text.Json.JsonElement model, string place)
     {
-        reader.OnlyFields(model, place, "id", "health", "powerWeight", "radius", "speed", "attackRange", "rewardMoney", "shieldHealth", "stepShake");
+        reader.OnlyFields(model, place, "id", "health", "powerWeight", "radius", "speed", "attackRange", "rewardMoney", "shieldHealth", "stepShake", "scale", "steel", "blade", "wood", "grip");
+        var look = SoldierLook.Default;
         return new SoldierSettings(
             reader.Text(model, place, "id", null),
             reader.Number(model, place, "health", ContentLimits.SoldierHealth, null),
@@ -46,6 +47,12 @@ public static class SoldierContentLoader
             reader.WholeNumber(model, place, "attackRange", ContentLimits.SoldierAttackRange, 1),
             reader.WholeNumber(model, place, "rewardMoney", ContentLimits.SoldierRewardMoney, 5),
             reader.Number(model, place, "shieldHealth", ContentLimits.ShieldHealth, 0f),
-            reader.Flag(model, place, "stepShake", false));
+            reader.Flag(model, place, "stepShake", false),
+            reader.Number(model, place, "scale", ContentLimits.SoldierScale, 1f),
+            new SoldierLook(
+                reader.Colour(model, place, "steel", look.Steel),
+                reader.Colour(model, place, "blade", look.Blade),
+                reader.Colour(model, place, "wood", look.Wood),
+                reader.Colour(model, place, "grip", look.Grip)));
     }
 }

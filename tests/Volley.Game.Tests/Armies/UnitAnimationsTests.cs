@@ -62,6 +62,36 @@ public class UnitAnimationsTests
     }
 
     [Fact]
+    public void A_lowering_started_during_a_raise_runs_beside_it_until_the_raise_ends_and_frees_both_latches()
+    {
+        using var host = TestHosts.New();
+        var (_, animations, animator) = Bowman();
+        animations.ShieldUp();
+        host.Step(Frame, 5);
+
+        animations.ShieldDown();
+        var weights = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            host.Step(Frame);
+            weights.Add(ShieldWeight(animator));
+        }
+
+        // Both blends step each frame, the later one last: the shield only comes down. The raise's end
+        // (0.35 s after it started) frees the lowering latch, which stops the lowering a little short of 0,
+        // and the stopped lowering frees the raising latch.
+        for (int i = 1; i < weights.Count; i++)
+            Assert.True(weights[i] <= weights[i - 1] + 1e-6f, $"frame {i}: {weights[i - 1]:0.000} → {weights[i]:0.000}");
+        Assert.InRange(weights[^1], 0.05f, 0.3f);
+        Assert.False(animations.shieldUppering);
+        Assert.False(animations.shieldLowering);
+
+        animations.ShieldUp();
+        host.Step(Frame, 5);
+        Assert.InRange(ShieldWeight(animator), 0.1f, 0.9f);
+    }
+
+    [Fact]
     public void An_attack_during_a_raise_stops_it_drops_the_shield_and_allows_the_next_raise()
     {
         using var host = TestHosts.New();

@@ -26,6 +26,8 @@ public class SoldierContentTests
     [InlineData("""{ "soldiers": [ { "id": "a", "health": 0, "radius": 1, "speed": 20 } ] }""", "soldiers[0].health", "from 1 to 100000")]
     [InlineData("""{ "soldiers": [ { "id": "a", "health": 5, "radius": 1, "speed": 20, "attackRange": 0 } ] }""", "soldiers[0].attackRange", "from 1 to 10")]
     [InlineData("""{ "soldiers": [ { "id": "a", "health": 5, "speed": 20 } ] }""", "soldiers[0].radius", "")]
+    [InlineData("""{ "soldiers": [ { "id": "a", "health": 5, "radius": 1, "speed": 20, "scale": 3 } ] }""", "soldiers[0].scale", "from 0.5 to 2")]
+    [InlineData("""{ "soldiers": [ { "id": "a", "health": 5, "radius": 1, "speed": 20, "wood": "brown" } ] }""", "soldiers[0].wood", "")]
     [InlineData("""{ "soldiers": [ { "id": "a", "health": 5, "radius": 1, "speed": 20, "shield": 3 } ] }""", "soldiers[0].shield", "")]
     [InlineData("""{ "soldiers": [ """ + Swordsman + ", " + Swordsman + """ ] }""", "soldiers[1].id", "another soldier")]
     [InlineData("""{ "soldiers": [] }""", "soldiers", "no soldiers")]
