@@ -13,8 +13,9 @@ internal sealed class OscillationTween : Tween
 {
     private readonly Transform transform;
     private readonly OscillationChannel channel;
-    private readonly Vector3[] offsets;
-    private readonly float[] segmentEnds;
+    private Vector3[] offsets;
+    private float[] segmentEnds;
+    private int segments;
     private readonly bool snapping;
     private Vector3 startVector;
     private Quaternion startRotation;
@@ -26,6 +27,7 @@ internal sealed class OscillationTween : Tween
         this.channel = channel;
         this.offsets = offsets;
         this.segmentEnds = segmentEnds;
+        segments = offsets.Length;
         this.snapping = snapping;
         SetTargetCore(transform);
     }
@@ -71,9 +73,33 @@ internal sealed class OscillationTween : Tween
     {
         ArgumentNullException.ThrowIfNull(transform);
         int count = SegmentCount(duration, vibrato);
-        float spread = Math.Clamp(randomness, 0f, 180f) * (MathF.PI / 180f);
-        var random = transform.Host.Random;
         var offsets = new Vector3[count];
+        var ends = new float[count];
+        FillShake(transform.Host.Random, count, randomness, strength, fadeOut, offsets, ends);
+        return new OscillationTween(transform.Host.Tweens, transform, channel, duration, offsets, ends, snapping);
+    }
+
+    /// <summary>
+    /// Shakes again, with offsets drawn anew just as <see cref="Shake"/> draws them, reusing this finished tween and
+    /// its buffers (they grow only for a longer shake than any before).
+    /// </summary>
+    internal void Reshake(Vector3 strength, float duration, int vibrato, float randomness, bool fadeOut)
+    {
+        int count = SegmentCount(duration, vibrato);
+        if (offsets.Length < count)
+        {
+            offsets = new Vector3[count];
+            segmentEnds = new float[count];
+        }
+
+        FillShake(transform.Host.Random, count, randomness, strength, fadeOut, offsets, segmentEnds);
+        segments = count;
+        ReviveCore(duration);
+    }
+
+    private static void FillShake(GameRandom random, int count, float randomness, Vector3 strength, bool fadeOut, Vector3[] offsets, float[] ends)
+    {
+        float spread = Math.Clamp(randomness, 0f, 180f) * (MathF.PI / 180f);
         var direction = random.OnUnitSphere;
         for (int i = 0; i < count - 1; i++)
         {
@@ -83,11 +109,10 @@ internal sealed class OscillationTween : Tween
             offsets[i] = direction * strength * fade;
         }
 
-        var ends = new float[count];
+        offsets[count - 1] = Vector3.Zero;
         for (int i = 0; i < count; i++)
             ends[i] = (i + 1) / (float)count;
-        ends[^1] = 1f;
-        return new OscillationTween(transform.Host.Tweens, transform, channel, duration, offsets, ends, snapping);
+        ends[count - 1] = 1f;
     }
 
     private protected override void Startup()
@@ -143,7 +168,7 @@ internal sealed class OscillationTween : Tween
         if (t >= 1f)
             return Vector3.Zero;
         int segment = 0;
-        while (segment < segmentEnds.Length - 1 && t >= segmentEnds[segment])
+        while (segment < segments - 1 && t >= segmentEnds[segment])
             segment++;
         float segmentStart = segment == 0 ? 0f : segmentEnds[segment - 1];
         float local = (t - segmentStart) / (segmentEnds[segment] - segmentStart);

@@ -402,6 +402,30 @@ public abstract class Tween
             manager.Invoke(onComplete, "OnComplete");
     }
 
+    /// <summary>
+    /// Makes a killed tween that has left the manager's list new again, at the start of its first loop with
+    /// <paramref name="duration"/>, and lists it: for owners that reuse their tweens instead of making new ones.
+    /// </summary>
+    private protected void ReviveCore(float duration)
+    {
+        if (!killed || Slot >= 0 || Parent is not null)
+            throw new InvalidOperationException("Only a killed tween that left the list can be revived.");
+        if (!(duration >= 0f) || float.IsInfinity(duration))
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "Duration must be a finite, non-negative number of seconds.");
+        Duration = duration;
+        elapsed = 0;
+        delayLeft = Delay;
+        started = false;
+        startCallbackFired = false;
+        playing = true;
+        killed = false;
+        stepCompletesDue = 0;
+        IsComplete = false;
+        CompletedLoops = 0;
+        Generation++;
+        manager.Register(this);
+    }
+
     internal void KillCore(bool complete)
     {
         if (killed)

@@ -59,6 +59,7 @@ public sealed class CameraController : SingletonMono<CameraController>, IBattleC
 
     /// <summary>Height of the ground last found under the rig.</summary>
     private float? groundBelowLast;
+    private PositionShaker? shaker;
     private Vector3 zoomVelocity;
     private Vector3 target;
     private float startZ;
@@ -184,8 +185,9 @@ public sealed class CameraController : SingletonMono<CameraController>, IBattleC
     {
         if (!(power > 0f) || float.IsInfinity(power))
             return;
-        RequireCamera().Transform.TweenShakePosition(
-            shake.shakePower * power, power, shake.shakeVibrato, shake.shakeRandomness, snapping: false, fadeOut: true);
+        // One shaker for the camera: a march shakes at every step, and a finished shake's tween is reused.
+        shaker ??= new PositionShaker(RequireCamera().Transform);
+        shaker.Shake(shake.shakePower * power, new Vector3(power), shake.shakeVibrato, shake.shakeRandomness, fadeOut: true);
     }
 
     protected override void LateUpdate()
