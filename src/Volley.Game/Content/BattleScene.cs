@@ -104,6 +104,7 @@ public static class BattleScene
             Impacts = impacts,
             ImpactSettings = settings.Impacts,
             BattleGroups = new BattleGroupsBuilder(settings.Soldiers, settings.EnemyUnitMaterial),
+            Props = new Props.PropsBuilder(settings.Props) { BlastTemplate = settings.PropBlast },
         };
 
         var contextObject = new SceneObject("BattleContext", null, active: false);
@@ -114,6 +115,7 @@ public static class BattleScene
         contextObject.SetActive(true);
         parts.Container = context.Container;
         parts.BattleGroups!.Container = context.Container;
+        parts.Props!.Container = context.Container;
         if (bombs is not null)
             parts.Container?.InjectInto(bombs);
         if (settings.BombArrow is { } bomb)

@@ -59,6 +59,12 @@ public sealed record BattleSceneSettings
     /// <summary>The arrows' hit effects, the shake by what was hit and the freeze on a kill; none for small test scenes.</summary>
     public ImpactSettings Impacts { get; init; } = ImpactSettings.None;
 
+    /// <summary>Balloons', barrels' and explosive impacts' numbers.</summary>
+    public Props.PropSettings Props { get; init; } = Volley.Props.PropSettings.Default;
+
+    /// <summary>The blast a barrel or a balloon shows; none for small test scenes.</summary>
+    public Engine.Scenes.SceneObject? PropBlast { get; init; }
+
     public static BattleSceneSettings From(GameContent content)
     {
         ArgumentNullException.ThrowIfNull(content);
@@ -74,6 +80,8 @@ public sealed record BattleSceneSettings
             Impacts = content.Impacts,
             Camera = content.Camera,
             Soldiers = content.Soldiers,
+            Props = content.Props,
+            PropBlast = content.PropBlast,
         };
     }
 }
