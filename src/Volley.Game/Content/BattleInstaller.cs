@@ -53,6 +53,8 @@ public sealed class BattleInstaller : IInstaller
             builder.BindInstance(groups).As<ILevelLayoutBuilder>().As<ILevelBattleGroups>();
         if (parts.Props is { } props)
             builder.BindInstance(props);
+        if (parts.BrickDebris is { } debris)
+            builder.BindInstance(debris);
         builder.BindInstance(parts.Balance);
         builder.BindInstance(parts.Ground);
         builder.BindInstance(levelInPlay);

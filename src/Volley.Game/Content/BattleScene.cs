@@ -105,6 +105,7 @@ public static class BattleScene
             ImpactSettings = settings.Impacts,
             BattleGroups = new BattleGroupsBuilder(settings.Soldiers, settings.EnemyUnitMaterial),
             Props = new Props.PropsBuilder(settings.Props) { BlastTemplate = settings.PropBlast },
+            BrickDebris = BuildBrickDebris(settings.Props),
         };
 
         var contextObject = new SceneObject("BattleContext", null, active: false);
@@ -128,6 +129,17 @@ public static class BattleScene
     }
 
     /// <summary>The scene's effect pools, with a bomb blast made ready so the first bomb clones nothing.</summary>
+    /// <summary>The falling bricks blasts knock out of the battle's walls, made once with the scene.</summary>
+    private static World.BrickDebrisPool BuildBrickDebris(Props.PropSettings props)
+    {
+        var so = new SceneObject("Brick Debris", null, active: false);
+        var pool = so.AddComponent<World.BrickDebrisPool>();
+        pool.count = props.DebrisCount;
+        pool.fadeOutTime = props.DebrisFadeOutTime;
+        so.SetActive(true);
+        return pool;
+    }
+
     private static EffectPools BuildEffects(Arrow? bombArrow)
     {
         var effects = new SceneObject(nameof(EffectPools)).AddComponent<EffectPools>();

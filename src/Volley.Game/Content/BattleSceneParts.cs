@@ -48,6 +48,9 @@ public sealed class BattleSceneParts
     /// <summary>Puts the level's balloons and barrels in the scene.</summary>
     public Props.PropsBuilder? Props { get; init; }
 
+    /// <summary>The falling bricks blasts knock out of walls.</summary>
+    public World.BrickDebrisPool? BrickDebris { get; init; }
+
     /// <summary>The scene's container; set once the scene context has woken.</summary>
     public GameContainer? Container { get; internal set; }
 }

@@ -136,4 +136,7 @@ public static class ContentLimits
     public static readonly ContentRange<double> BlastRadius = new(0.1, 30);
     public static readonly ContentRange<double> BlastForce = new(0, 10000);
     public static readonly ContentRange<double> BlastCameraShake = new(0, 10);
+    public static readonly ContentRange<int> DebrisCount = new(1, 1024);
+    public static readonly ContentRange<double> DebrisFadeOutTime = new(0, 30);
+    public static readonly ContentRange<double> DebrisSpeed = new(0, 50);
 }

@@ -19,7 +19,7 @@ public static class PropContentLoader
         if (document is null)
             return d;
         var root = document.RootElement;
-        reader.OnlyFields(root, string.Empty, "balloon", "barrel", "impact");
+        reader.OnlyFields(root, string.Empty, "balloon", "barrel", "impact", "debris");
         var settings = d;
         if (reader.OptionalObject(root, string.Empty, "balloon", out var balloon, out string at))
         {
@@ -49,6 +49,17 @@ public static class PropContentLoader
 
         if (reader.OptionalObject(root, string.Empty, "impact", out var impact, out at))
             settings = Impact(reader, impact, at, settings);
+        if (reader.OptionalObject(root, string.Empty, "debris", out var debris, out at))
+        {
+            reader.OnlyFields(debris, at, "count", "fadeOutTime", "speed");
+            settings = settings with
+            {
+                DebrisCount = reader.WholeNumber(debris, at, "count", ContentLimits.DebrisCount, d.DebrisCount),
+                DebrisFadeOutTime = reader.Number(debris, at, "fadeOutTime", ContentLimits.DebrisFadeOutTime, d.DebrisFadeOutTime),
+                DebrisSpeed = reader.Number(debris, at, "speed", ContentLimits.DebrisSpeed, d.DebrisSpeed),
+            };
+        }
+
         return settings;
     }
 

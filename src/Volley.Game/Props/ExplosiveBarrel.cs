@@ -4,6 +4,7 @@ using Volley.Engine;
 using Volley.Engine.Dynamics;
 using Volley.Engine.Injection;
 using Volley.Engine.Scenes;
+using Volley.World;
 using Volley.Presentation;
 using Volley.Presentation.Effects;
 using Volley.Presentation.Haptics;
@@ -26,6 +27,12 @@ public sealed class ExplosiveBarrel : Behaviour, IDamagable
 
     public float radius = 5f;
 
+    /// <summary>Bricks of walls within this distance are knocked out.</summary>
+    public float brickRadius = 5f;
+
+    /// <summary>How fast knocked-out bricks are thrown, m/s.</summary>
+    public float brickSpeed = 4f;
+
     /// <summary>Shown where the barrel was, unrotated; may be none.</summary>
     public SceneObject? explosionTemplate;
 
@@ -44,6 +51,10 @@ public sealed class ExplosiveBarrel : Behaviour, IDamagable
 
     [Inject(Optional = true)]
     private IEffectSpawner? effects = null;
+
+    /// <summary>Where the bricks it knocks out of walls come from; none, and walls keep their bricks.</summary>
+    [Inject(Optional = true)]
+    public BrickDebrisPool? BrickDebris { get; set; }
 
     [Inject(Optional = true)]
     private ISoundPlayer? sounds = null;
@@ -79,6 +90,8 @@ public sealed class ExplosiveBarrel : Behaviour, IDamagable
         UnitBlast.Hurt(position, radius, unitColliders, unitsMask, damage, 0f);
 
         GetComponent<DestructionExplosion>()?.Explode();
+        if (BrickDebris is not null)
+            BrickBlast.KnockOut(position, brickRadius, PhysicsLayers.Mask(PhysicsLayers.Default), BrickDebris, brickSpeed);
         if (explosionTemplate is not null && effects is not null)
             effects.Spawn(explosionTemplate, position);
         sounds?.PlaySound(explosionSFX, position);

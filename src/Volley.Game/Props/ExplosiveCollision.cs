@@ -4,6 +4,7 @@ using Volley.Engine;
 using Volley.Engine.Dynamics;
 using Volley.Engine.Injection;
 using Volley.Engine.Scenes;
+using Volley.World;
 using Volley.Presentation.Effects;
 using Volley.Projectiles;
 
@@ -24,6 +25,9 @@ public sealed class ExplosiveCollision : Behaviour, IContactBeginHandler
     public float force = 100f;
     public float damage = 10f;
 
+    /// <summary>How fast knocked-out bricks are thrown, m/s.</summary>
+    public float brickSpeed = 4f;
+
     /// <summary>Shown at the blast, unrotated; may be none.</summary>
     public SceneObject? explosionTemplate;
 
@@ -32,6 +36,10 @@ public sealed class ExplosiveCollision : Behaviour, IContactBeginHandler
 
     [Inject(Optional = true)]
     private IEffectSpawner? effects = null;
+
+    /// <summary>Where the bricks it knocks out of walls come from; none, and walls keep their bricks.</summary>
+    [Inject(Optional = true)]
+    public BrickDebrisPool? BrickDebris { get; set; }
 
     [Inject(Optional = true)]
     private IExplosionSlowMotion? slowMotion = null;
@@ -47,6 +55,8 @@ public sealed class ExplosiveCollision : Behaviour, IContactBeginHandler
         UnitBlast.Hurt(position, radius, unitColliders, unitsMask, damage, force);
 
         GetComponent<DestructionExplosion>()?.Explode();
+        if (BrickDebris is not null)
+            BrickBlast.KnockOut(position, radius, PhysicsLayers.Mask(PhysicsLayers.Default), BrickDebris, brickSpeed);
         if (explosionTemplate is not null && effects is not null)
             effects.Spawn(explosionTemplate, position);
         slowMotion?.SlowMotion();

@@ -80,6 +80,8 @@ public sealed class PropsBuilder
         barrel.radius = settings.BarrelRadius;
         barrel.force = settings.BarrelForce;
         barrel.cameraShake = settings.BarrelCameraShake;
+        barrel.brickRadius = settings.BarrelBreakRadius;
+        barrel.brickSpeed = settings.DebrisSpeed;
         barrel.explosionTemplate = BlastTemplate;
         barrel.explosionSFX = SoundLibrary.Explosion;
         var blast = so.AddComponent<DestructionExplosion>();

@@ -24,11 +24,12 @@ public class PropContentTests
         var props = PropContentLoader.Load("""
             { "balloon": { "height": 7, "health": 2, "maxArrows": 30, "platformMass": 12 },
               "barrel": { "health": 3, "damage": 20, "radius": 6, "force": 50, "cameraShake": 1.5, "breakRadius": 3 },
-              "impact": { "radius": 2, "damage": 9, "force": 80 } }
+              "impact": { "radius": 2, "damage": 9, "force": 80 },
+              "debris": { "count": 12, "fadeOutTime": 1, "speed": 6 } }
             """, problems);
 
         Assert.Empty(problems);
-        Assert.Equal(new PropSettings(7f, 2f, 30, 12f, 3f, 20f, 6f, 50f, 1.5f, 3f, 2f, 9f, 80f), props);
+        Assert.Equal(new PropSettings(7f, 2f, 30, 12f, 3f, 20f, 6f, 50f, 1.5f, 3f, 2f, 9f, 80f, 12, 1f, 6f), props);
     }
 
     [Theory]
@@ -38,6 +39,7 @@ public class PropContentTests
     [InlineData("""{ "impact": { "damage": "big" } }""", "impact.damage", "")]
     [InlineData("""{ "balloon": { "maxArrow": 3 } }""", "balloon.maxArrow", "unknown field")]
     [InlineData("""{ "bomb": {} }""", "bomb", "unknown field")]
+    [InlineData("""{ "debris": { "count": 0 } }""", "debris.count", "from 1 to 1024")]
     public void A_bad_prop_value_is_reported_at_its_place_and_keeps_its_default(string json, string place, string reason)
     {
         var problems = new List<ContentProblem>();
