@@ -9,7 +9,7 @@ public static class PropMeshes
 {
     public const float BarrelRadius = 0.45f;
     public const float BarrelHeight = 1.1f;
-    public const float BalloonRadius = 1.3f;
+    public const float BalloonRadius = 1.8f;
 
     private static readonly Lazy<Mesh> barrel = new(() => MeshFactory.CreateCylinder(BarrelRadius, BarrelHeight, 10, "Barrel"));
     private static readonly Lazy<Mesh> band = new(() => MeshFactory.CreateCylinder(BarrelRadius * 1.06f, 0.08f, 10, "Barrel Band"));
