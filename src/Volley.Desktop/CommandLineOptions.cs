@@ -34,7 +34,8 @@ public sealed class CommandLineOptions
                                  impacts (arrows landing on ground, wood and stone close up)
                                  units (the bowmen's poses and the bosses up close)
                                  troops (an army of --soldiers marching on the castle, played by the bot)
-                                 or demolition (a breakable brick wall blown open again and again)
+                                 demolition (a breakable brick wall blown open again and again)
+                                 or props (a powder barrel blowing bricks out of a wall and a tower, again and again)
           --arrows N             arrows in flight in the arrows sandbox, 0 to {MaxArrows} (default 300)
           --soldiers N           soldiers marching in the troops sandbox, 1 to {Volley.Autoplay.TroopsSandbox.MAX_SOLDIERS} (default {Volley.Autoplay.TroopsSandbox.DEFAULT_SOLDIERS})
           --steady-frames        step the game by exactly 1/60 s every frame, whatever the clock says

@@ -32,9 +32,10 @@ public static class Program
 
     /// <summary>A breakable brick wall and pillar blown open again and again, for the look and cost of breaking.</summary>
     public const string DemolitionSandbox = "demolition";
+    public const string PropsSandboxName = "props";
 
     /// <summary>Every name --sandbox takes.</summary>
-    public static readonly IReadOnlyList<string> Sandboxes = [ShowcaseSandbox, BattleSandbox, ArrowsSandbox, ImpactsSandbox, UnitsSandbox, TroopsSandbox, DemolitionSandbox];
+    public static readonly IReadOnlyList<string> Sandboxes = [ShowcaseSandbox, BattleSandbox, ArrowsSandbox, ImpactsSandbox, UnitsSandbox, TroopsSandbox, DemolitionSandbox, PropsSandboxName];
 
     public static int Main(string[] args)
     {
@@ -101,7 +102,7 @@ public static class Program
         }
 
         // The battle, arrow, impact, unit, troops and demolition sandboxes never touch the player's progress.
-        if (options.Sandbox is BattleSandbox or ArrowsSandbox or ImpactsSandbox or UnitsSandbox or TroopsSandbox or DemolitionSandbox)
+        if (options.Sandbox is BattleSandbox or ArrowsSandbox or ImpactsSandbox or UnitsSandbox or TroopsSandbox or DemolitionSandbox or PropsSandboxName)
         {
             using var throwAway = new InMemoryPreferenceStore();
             return Run(options, throwAway, mainStarted);
@@ -237,6 +238,12 @@ public static class Program
             service.SetLevel(Volley.Autoplay.TroopsSandbox.LEVEL_ID);
             host.Scenes.LoadSceneNow(Volley.Content.BattleScene.BuildIndex);
             Volley.Autoplay.DemoPlayer.Create();
+        }
+        else if (options.Sandbox == PropsSandboxName)
+        {
+            var content = Volley.Content.GameContent.LoadOrThrow();
+            PropsSandbox.PropsScene.Register(host, content.Props, content.PropBlast);
+            host.Scenes.LoadSceneNow(PropsSandbox.PropsScene.BuildIndex);
         }
         else if (options.Sandbox == DemolitionSandbox)
         {

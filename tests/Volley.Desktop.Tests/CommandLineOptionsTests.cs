@@ -57,7 +57,7 @@ public class CommandLineOptionsTests
         int next = CommandLineOptions.HelpText.IndexOf("--arrows N", StringComparison.Ordinal);
         Assert.True(option >= 0 && next > option);
         string sandboxHelp = CommandLineOptions.HelpText[option..next];
-        Assert.Equal(7, Program.Sandboxes.Count);
+        Assert.Equal(8, Program.Sandboxes.Count);
         Assert.All(Program.Sandboxes, name => Assert.Contains(name, sandboxHelp, StringComparison.Ordinal));
     }
 

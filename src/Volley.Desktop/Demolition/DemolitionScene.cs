@@ -1,11 +1,7 @@
 using System.Numerics;
 using Volley.Content;
-using Volley.Desktop.Showcase;
 using Volley.Destruction;
 using Volley.Engine;
-using Volley.Engine.Dynamics;
-using Volley.Engine.Mathematics;
-using Volley.Engine.Rendering;
 using Volley.Engine.Scenes;
 using Volley.Presentation.Effects;
 
@@ -26,22 +22,7 @@ public static class DemolitionScene
 
     private static void Build(DestructionMaterial masonry)
     {
-        var host = GameHost.Current;
-        ShowcaseScene.SetLook(host.Graphics);
-        var camera = new SceneObject("Main Camera");
-        var position = new Vector3(5.8f, 5f, -16f);
-        var target = new Vector3(5.8f, 2.6f, 0f);
-        camera.Transform.SetPositionAndRotation(position, Rotations.LookRotation(target - position, Vector3.UnitY));
-        camera.AddComponent<Camera>().FieldOfView = 50f;
-
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Rotations.LookRotation(new Vector3(0.55f, -0.75f, 0.35f), Vector3.UnitY);
-        sun.AddComponent<DirectionalLight>().Color = new Color(1f, 0.96f, 0.88f);
-
-        var ground = PhysicsScenes.BuildGroundPlane(400f);
-        ground.SceneObject.Layer = PhysicsLayers.Ground;
-        ground.SceneObject.AddComponent<MeshFilter>().Mesh = MeshFactory.CreatePlane(400f, 400f, 1, 1, "Ground");
-        ground.SceneObject.AddComponent<MeshRenderer>().Material = new Material("Grass") { MainColor = Color.FromHex("#7DBE5A") };
+        SandboxField.Create(new Vector3(5.8f, 5f, -16f), new Vector3(5.8f, 2.6f, 0f));
 
         var effects = new SceneObject("Effects").AddComponent<EffectPools>();
         var manager = new SceneObject("Destruction Manager", null, active: false).AddComponent<DestructionManager>();

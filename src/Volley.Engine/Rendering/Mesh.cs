@@ -42,6 +42,20 @@ public sealed class Mesh
 
     public ReadOnlySpan<int> Indices => indices;
 
+    /// <summary>
+    /// Folds the triangles of indices [<paramref name="start"/>, <paramref name="start"/> + <paramref name="count"/>) onto
+    /// their first vertex, so they draw nothing; the arrays keep their size, so nothing is allocated.
+    /// </summary>
+    public void CollapseTriangles(int start, int count)
+    {
+        if (start < 0 || count < 0 || start + count > indices.Length)
+            throw new ArgumentOutOfRangeException(nameof(count), $"Indices {start}..{start + count} are outside the {indices.Length} indices.");
+        if (count == 0)
+            return;
+        indices.AsSpan(start, count).Fill(indices[start]);
+        Version++;
+    }
+
     /// <summary>Replaces the geometry; normals, colours and coordinates are cleared unless set after.</summary>
     public void SetGeometry(ReadOnlySpan<Vector3> newVertices, ReadOnlySpan<int> newIndices)
     {

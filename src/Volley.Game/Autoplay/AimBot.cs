@@ -55,6 +55,12 @@ public sealed class AimBot : Behaviour
     /// <summary>The marching troops while they stand: the nearest group is shot at before the castle.</summary>
     public Func<Features.TroopsFeatures?>? Troops { get; set; }
 
+    /// <summary>The level's balloons and barrels: one is shot at when it pays (see <see cref="PropWorthShooting"/>).</summary>
+    public Func<Props.PropsBuilder?>? Props { get; set; }
+
+    /// <summary>Living enemies a barrel's blast must reach, or a balloon must carry, before the bot shoots it.</summary>
+    public int unitsForProp = 2;
+
     /// <summary>The side the bot plays.</summary>
     public PlayerController? Player
     {
@@ -72,6 +78,8 @@ public sealed class AimBot : Behaviour
         var level = battle.Level;
         bot.Chest = () => level.Exists() && level.TryGetFeature(out Features.FeatureCastle castle) ? castle.SpawnedChest : null;
         bot.Troops = () => level.Exists() && level.TryGetFeature(out Features.TroopsFeatures troops) ? troops : null;
+        var props = battle.Props;
+        bot.Props = () => props;
         return bot;
     }
 
@@ -140,6 +148,12 @@ public sealed class AimBot : Behaviour
         if (UIController.Instance?.popupBlock is { ActiveInHierarchy: true })
             return;
         var from = controller.ShootPosition;
+        if (PropWorthShooting() is { } prop)
+        {
+            Aim(from, prop, preferredAngle, controller);
+            return;
+        }
+
         if (NearestTroops() is { } troops)
         {
             Aim(from, troops + Vector3.UnitY, preferredAngle, controller);
@@ -183,6 +197,66 @@ public sealed class AimBot : Behaviour
         }
 
         Launch(angle, speed.Value, controller);
+    }
+
+    /// <summary>
+    /// A barrel whose blast would reach <see cref="unitsForProp"/> living enemies, else a balloon whose module carries
+    /// as many: the point to shoot at, or null when no prop pays.
+    /// </summary>
+    private Vector3? PropWorthShooting()
+    {
+        var props = Props?.Invoke();
+        if (props is null)
+            return null;
+        foreach (var barrel in props.Barrels)
+        {
+            if (barrel.Exists() && !barrel.Exploded && LivingEnemiesWithin(barrel.Transform.Position, barrel.radius) >= unitsForProp)
+                return barrel.Transform.Position + Vector3.UnitY * 0.5f;
+        }
+
+        foreach (var module in props.BalloonModules)
+        {
+            if (module.Exists() && !module.Burst && module.balloon.Exists() && RidersOn(module.Transform) >= unitsForProp)
+                return module.balloon!.Transform.Position;
+        }
+
+        return null;
+    }
+
+    private int LivingEnemiesWithin(Vector3 centre, float radius)
+    {
+        int count = 0;
+        float limit = radius * radius;
+        var enemy = Enemy;
+        if (enemy.Exists())
+        {
+            foreach (var unit in enemy!.units)
+                count += unit.Exists() && unit.Health > 0f && Vector3.DistanceSquared(unit.Transform.Position, centre) < limit ? 1 : 0;
+        }
+
+        var troops = Troops?.Invoke();
+        if (troops is null)
+            return count;
+        foreach (var group in troops.BattleGroups)
+        {
+            if (!group.Exists())
+                continue;
+            foreach (var unit in group!.Units)
+                count += unit.Exists() && unit!.Health > 0f && Vector3.DistanceSquared(unit!.Transform.Position, centre) < limit ? 1 : 0;
+        }
+
+        return count;
+    }
+
+    private int RidersOn(Transform module)
+    {
+        int count = 0;
+        var enemy = Enemy;
+        if (!enemy.Exists())
+            return 0;
+        foreach (var unit in enemy!.units)
+            count += unit.Exists() && unit.Health > 0f && unit.ModuleTransform == module ? 1 : 0;
+        return count;
     }
 
     /// <summary>The middle of the living soldiers of the group nearest the player, if any stands.</summary>

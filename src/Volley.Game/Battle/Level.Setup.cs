@@ -124,6 +124,7 @@ public sealed partial class Level
 
         BuildLayout(levelExample);
         SetupFeatures(levelExample);
+        props?.BuildProps(levelExample.layout, enemySide);
         EnemyPower = EnemyStrength.Balance(levelFeatures, player.CachedPlayerPower.Value, levelExample.LevelDifficulty, levelInPlay.Id);
         music?.PlayMenuMusic();
     }
@@ -158,6 +159,13 @@ public sealed partial class Level
             return;
         ground.PlaceCastle(side.Castle!, startX, endX, levelId, side);
     }
+
+    // Balloons hold up the enemy castle's modules, so the props follow the features that raise it.
+    [Engine.Injection.Inject(Optional = true)]
+    private Props.PropsBuilder? props = null;
+
+    [Engine.Injection.Inject(Optional = true)]
+    private AIController? enemySide = null;
 
     private void BuildLayout(LevelExample level)
     {

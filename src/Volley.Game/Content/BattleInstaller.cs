@@ -51,6 +51,10 @@ public sealed class BattleInstaller : IInstaller
             builder.BindInstance(arrows).As<IArrowSpawner>();
         if (parts.BattleGroups is { } groups)
             builder.BindInstance(groups).As<ILevelLayoutBuilder>().As<ILevelBattleGroups>();
+        if (parts.Props is { } props)
+            builder.BindInstance(props);
+        if (parts.BrickDebris is { } debris)
+            builder.BindInstance(debris);
         builder.BindInstance(parts.Balance);
         builder.BindInstance(parts.Ground);
         builder.BindInstance(levelInPlay);

@@ -107,6 +107,8 @@ public static class BattleScene
             Impacts = impacts,
             ImpactSettings = settings.Impacts,
             BattleGroups = new BattleGroupsBuilder(settings.Soldiers, settings.EnemyUnitMaterial),
+            Props = new Props.PropsBuilder(settings.Props) { BlastTemplate = settings.PropBlast },
+            BrickDebris = BuildBrickDebris(settings.Props),
         };
 
         var contextObject = new SceneObject("BattleContext", null, active: false);
@@ -117,6 +119,7 @@ public static class BattleScene
         contextObject.SetActive(true);
         parts.Container = context.Container;
         parts.BattleGroups!.Container = context.Container;
+        parts.Props!.Container = context.Container;
         if (bombs is not null)
             parts.Container?.InjectInto(bombs);
         if (settings.BombArrow is { } bomb)
@@ -130,6 +133,17 @@ public static class BattleScene
     }
 
     /// <summary>The scene's effect pools, with a bomb blast made ready so the first bomb clones nothing.</summary>
+    /// <summary>The falling bricks blasts knock out of the battle's walls, made once with the scene.</summary>
+    private static World.BrickDebrisPool BuildBrickDebris(Props.PropSettings props)
+    {
+        var so = new SceneObject("Brick Debris", null, active: false);
+        var pool = so.AddComponent<World.BrickDebrisPool>();
+        pool.count = props.DebrisCount;
+        pool.fadeOutTime = props.DebrisFadeOutTime;
+        so.SetActive(true);
+        return pool;
+    }
+
     private static EffectPools BuildEffects(Arrow? bombArrow)
     {
         var effects = new SceneObject(nameof(EffectPools)).AddComponent<EffectPools>();

@@ -45,6 +45,12 @@ public sealed class BattleSceneParts
     /// <summary>Stands the levels' battle groups in the scene.</summary>
     public BattleGroupsBuilder? BattleGroups { get; init; }
 
+    /// <summary>Puts the level's balloons and barrels in the scene.</summary>
+    public Props.PropsBuilder? Props { get; init; }
+
+    /// <summary>The falling bricks blasts knock out of walls.</summary>
+    public World.BrickDebrisPool? BrickDebris { get; init; }
+
     /// <summary>The scene's container; set once the scene context has woken.</summary>
     public GameContainer? Container { get; internal set; }
 }

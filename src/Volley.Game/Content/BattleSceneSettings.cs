@@ -62,6 +62,12 @@ public sealed record BattleSceneSettings
 
     public IntentMarkerLook IntentMarkers { get; init; } = IntentMarkerLook.Default;
 
+    /// <summary>Balloons', barrels' and explosive impacts' numbers.</summary>
+    public Props.PropSettings Props { get; init; } = Volley.Props.PropSettings.Default;
+
+    /// <summary>The blast a barrel or a balloon shows; none for small test scenes.</summary>
+    public Engine.Scenes.SceneObject? PropBlast { get; init; }
+
     public static BattleSceneSettings From(GameContent content)
     {
         ArgumentNullException.ThrowIfNull(content);
@@ -78,6 +84,8 @@ public sealed record BattleSceneSettings
             Camera = content.Camera,
             IntentMarkers = content.IntentMarkers,
             Soldiers = content.Soldiers,
+            Props = content.Props,
+            PropBlast = content.PropBlast,
         };
     }
 }

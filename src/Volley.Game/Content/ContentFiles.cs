@@ -1,7 +1,7 @@
 namespace Volley.Content;
 
 /// <summary>
-/// The content files as bytes, each null when it could not be read (the ads, aim-path, impacts, camera and intent-marker files may also be left out: their defaults then hold; so may the bosses file: no boss kinds then, and no check of the ids levels name; the soldiers file: a level's troops then have no soldiers; the shadows and masonry files: their defaults then hold). <see cref="ReadFolder"/> reads them
+/// The content files as bytes, each null when it could not be read (the ads, aim-path, impacts, camera and intent-marker files may also be left out: their defaults then hold; so may the bosses file: no boss kinds then, and no check of the ids levels name; the soldiers file: a level's troops then have no soldiers; the shadows, masonry and props files: their defaults then hold). <see cref="ReadFolder"/> reads them
 /// from a data folder; tests and tools give them from memory.
 /// </summary>
 /// <param name="Origin">Where they come from: the data folder, or a name for files made in memory.</param>
@@ -9,7 +9,7 @@ namespace Volley.Content;
 public sealed record ContentFiles(string Origin, byte[]? Levels, byte[]? LevelTypes, byte[]? Castles, byte[]? Chest, byte[]? Ads = null,
     byte[]? AimPaths = null, byte[]? Impacts = null, IReadOnlyDictionary<string, byte[]>? Themes = null,
     byte[]? Bosses = null, byte[]? Camera = null, byte[]? Soldiers = null, byte[]? Shadows = null,
-    byte[]? Masonry = null, byte[]? IntentMarkers = null)
+    byte[]? Masonry = null, byte[]? IntentMarkers = null, byte[]? Props = null)
 {
     /// <summary>Reads the files from <paramref name="dataFolder"/>; each that is missing, unreadable or too large is reported.</summary>
     public static ContentFiles ReadFolder(string dataFolder, ICollection<ContentProblem> problems) => new(
@@ -27,7 +27,8 @@ public sealed record ContentFiles(string Origin, byte[]? Levels, byte[]? LevelTy
         ReadOptional(dataFolder, SoldierContentLoader.SoldiersFile, problems),
         ReadOptional(dataFolder, ShadowContentLoader.ShadowsFile, problems),
         Read(dataFolder, DestructionContentLoader.MasonryFile, problems),
-        ReadOptional(dataFolder, IntentMarkersContentLoader.IntentMarkersFile, problems));
+        ReadOptional(dataFolder, IntentMarkersContentLoader.IntentMarkersFile, problems),
+        ReadOptional(dataFolder, PropContentLoader.PropsFile, problems));
 
 
     /// <summary>Every <c>themes/*.json</c> file, in file-name order; null (with a problem) when the folder is missing.</summary>

@@ -130,4 +130,17 @@ public static class ContentLimits
 
     /// <summary>A balloon holds up one of the castle's modules by its index, or floats free at −1.</summary>
     public static readonly ContentRange<int> PropModule = new(-1, ModulesPerCastle.Max - 1);
+
+    // props/props.json
+    public static readonly ContentRange<double> BalloonHeight = new(1, 30);
+    public static readonly ContentRange<double> PropHealth = new(0.1, 1000);
+    public static readonly ContentRange<int> BalloonMaxArrows = new(1, 1000);
+    public static readonly ContentRange<double> PlatformMass = new(0.1, 1000);
+    public static readonly ContentRange<double> BlastDamage = new(0, 10000);
+    public static readonly ContentRange<double> BlastRadius = new(0.1, 30);
+    public static readonly ContentRange<double> BlastForce = new(0, 10000);
+    public static readonly ContentRange<double> BlastCameraShake = new(0, 10);
+    public static readonly ContentRange<int> DebrisCount = new(1, 1024);
+    public static readonly ContentRange<double> DebrisFadeOutTime = new(0, 30);
+    public static readonly ContentRange<double> DebrisSpeed = new(0, 50);
 }

@@ -56,6 +56,12 @@ public sealed class GameContent
     /// <summary>How breakable brick structures break.</summary>
     public DestructionMaterial Masonry { get; private set; } = new();
 
+    /// <summary>Balloons', barrels' and explosive impacts' numbers.</summary>
+    public Volley.Props.PropSettings Props { get; private set; } = Volley.Props.PropSettings.Default;
+
+    /// <summary>The blast barrels and balloons show, played through the battle's effect pools.</summary>
+    public Engine.Scenes.SceneObject PropBlast { get; } = Presentation.Effects.BlastTemplates.Create();
+
     /// <summary>The looks of the aiming paths.</summary>
     public AimPathsSettings AimPaths { get; private set; } = AimPathsSettings.Default;
 
@@ -153,6 +159,8 @@ public sealed class GameContent
 
         if (files.Masonry is { } masonry)
             Masonry = DestructionContentLoader.Load(masonry, Problems);
+        if (files.Props is { } props)
+            Props = PropContentLoader.Load(props, Problems);
 
         // No castle for a side leaves its collection empty, with the reason in Problems.
         var castles = files.Castles is { } castlesJson ? CastleContentLoader.Load(castlesJson, Problems) : CastleLayouts.None;

@@ -134,7 +134,8 @@ public sealed class ArrowExplosion : Behaviour
         Explode();
     }
 
-    private static Vector3 Away(Vector3 from, Vector3 to)
+    /// <summary>The unit direction from <paramref name="from"/> to <paramref name="to"/>; up when they meet.</summary>
+    internal static Vector3 Away(Vector3 from, Vector3 to)
     {
         var d = to - from;
         float length = d.Length();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Volley.Engine;
 using Volley.Engine.Rendering;
@@ -23,11 +24,17 @@ public class BuildingElement : Behaviour
     [NotCloned]
     public List<BuildingBlock> blocks = new();
 
+    // Bricks a blast knocked out, by block index; their triangles are folded away but their records stay.
+    private readonly List<bool> knockedOut = new();
+
     /// <summary>Lays the pattern over the surface (adding to whatever the mesh holds) and shows the result.</summary>
     public void Build()
     {
         var buildingMesh = Require(mesh, nameof(mesh));
         blocks = Require(pattern, nameof(pattern)).BuildMesh(Require(surface, nameof(surface)), buildingMesh);
+        knockedOut.Clear();
+        for (int i = 0; i < blocks.Count; i++)
+            knockedOut.Add(false);
         Require(filter, nameof(filter)).Mesh = buildingMesh.RebuildMesh();
     }
 
@@ -78,7 +85,48 @@ public class BuildingElement : Behaviour
 
         filter!.Mesh = buildingMesh.RebuildMesh();
         blocks.RemoveAt(index);
+        if (index < knockedOut.Count)
+            knockedOut.RemoveAt(index);
         return detached;
+    }
+
+    /// <summary>
+    /// Knocks every brick whose centre lies within <paramref name="radius"/> of the world point <paramref name="centre"/> out
+    /// of the wall: its triangles fold away in place (no new mesh) and <paramref name="debris"/> sends a falling brick
+    /// from where it was, thrown away from the blast at <paramref name="speed"/>. The number knocked out.
+    /// </summary>
+    public int KnockOutBricksWithin(Vector3 centre, float radius, BrickDebrisPool debris, float speed)
+    {
+        if (blocks.Count == 0 || filter?.Mesh is not { } shown || mesh is null)
+            return 0;
+        while (knockedOut.Count < blocks.Count)
+            knockedOut.Add(false);
+        var triangles = mesh.Triangles;
+        var scale = Transform.LossyScale;
+        var material = filter.GetComponent<MeshRenderer>()?.Material;
+        float limit = radius * radius;
+        int knocked = 0;
+        for (int i = 0; i < blocks.Count; i++)
+        {
+            if (knockedOut[i])
+                continue;
+            var block = blocks[i];
+            var at = Transform.TransformPoint(block.bounds.Center);
+            if (Vector3.DistanceSquared(at, centre) >= limit)
+                continue;
+            knockedOut[i] = true;
+            knocked++;
+            int end = i == blocks.Count - 1 ? triangles.Count : blocks[i + 1].startTriangle;
+            int count = end - block.startTriangle;
+            shown.CollapseTriangles(block.startTriangle, count);
+            CollectionsMarshal.AsSpan(triangles).Slice(block.startTriangle, count).Fill(triangles[block.startTriangle]);
+            var away = at - centre;
+            float length = away.Length();
+            var push = (length > 1e-4f ? away / length : Vector3.UnitY) * speed + Vector3.UnitY * (speed * 0.5f);
+            debris.Launch(at, Transform.Rotation, block.bounds.Size * scale, material, push);
+        }
+
+        return knocked;
     }
 
     private T Require<T>(T? value, string field) where T : Component =>

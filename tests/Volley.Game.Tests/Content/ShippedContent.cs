@@ -12,7 +12,7 @@ internal static class ShippedContent
     public static readonly string[] FileNames =
         [LevelContentLoader.LevelsFile, LevelTypeContentLoader.LevelTypesFile, CastleContentLoader.CastlesFile, ChestContentLoader.ChestFile, AdsContentLoader.AdsFile,
          AimPathsContentLoader.AimPathsFile, ImpactContentLoader.ImpactsFile, SoldierContentLoader.SoldiersFile,
-         DestructionContentLoader.MasonryFile, IntentMarkersContentLoader.IntentMarkersFile];
+         DestructionContentLoader.MasonryFile, IntentMarkersContentLoader.IntentMarkersFile, PropContentLoader.PropsFile];
 
     private static readonly Lazy<byte[][]> Shipped = new(() =>
         FileNames.Select(f => File.ReadAllBytes(Path.Combine(GameContent.DefaultDataFolder, f))).ToArray());
@@ -28,7 +28,8 @@ internal static class ShippedContent
     public static ContentFiles Files(byte[][] bytes) =>
         new("memory", bytes[0], bytes[1], bytes[2], bytes[3], bytes.Length > 4 ? bytes[4] : null, bytes.Length > 5 ? bytes[5] : null,
             bytes.Length > 6 ? bytes[6] : null, Themes.Value, Soldiers: bytes.Length > 7 ? bytes[7] : null,
-            Masonry: bytes.Length > 8 ? bytes[8] : null, IntentMarkers: bytes.Length > 9 ? bytes[9] : null);
+            Masonry: bytes.Length > 8 ? bytes[8] : null, IntentMarkers: bytes.Length > 9 ? bytes[9] : null,
+            Props: bytes.Length > 10 ? bytes[10] : null);
 
     /// <summary>
     /// The shipped files with the value at <paramref name="place"/> of <paramref name="file"/> (a place such as
