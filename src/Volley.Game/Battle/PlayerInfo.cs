@@ -32,6 +32,7 @@ public sealed class PlayerInfo : LazySingleton<PlayerInfo>
         MusicVol = new FloatInfo("MusicVol", 1f);
         AmbientVol = new FloatInfo("AmbientVol", 1f);
         Taptic = new IntInfo("Taptic");
+        WeakPoints = new IntInfo("WeakPoints", 1);
     }
 
     /// <summary>Gear upgrades taken; scales unit damage and health.</summary>
@@ -94,4 +95,7 @@ public sealed class PlayerInfo : LazySingleton<PlayerInfo>
     public FloatInfo AmbientVol { get; }
 
     public IntInfo Taptic { get; }
+
+    /// <summary>1 (the default) shows the breakable structures' weak points while the player aims; 0 hides them.</summary>
+    public IntInfo WeakPoints { get; }
 }

@@ -20,6 +20,7 @@ public static class MenuPopupTemplates
     public const string FullscreenCaption = "全屏";
     public const string FrameRateCaption = "显示帧率";
     public const string AntialiasingCaption = "抗锯齿";
+    public const string WeakPointsCaption = "显示弱点";
     public const string ConsentCaption = "隐私";
     public const string PrivacyPolicyCaption = "隐私政策";
     public const string TermsCaption = "用户协议";
@@ -31,7 +32,7 @@ public static class MenuPopupTemplates
 
     public static readonly string[] Texts =
     [
-        SettingsTitle, SoundCaption, MusicCaption, AmbientCaption, VibrationCaption, FullscreenCaption, FrameRateCaption, AntialiasingCaption, ConsentCaption,
+        SettingsTitle, SoundCaption, MusicCaption, AmbientCaption, VibrationCaption, FullscreenCaption, FrameRateCaption, AntialiasingCaption, WeakPointsCaption, ConsentCaption,
         PrivacyPolicyCaption, TermsCaption, RateUsTitle, RateUsQuestion, RateCaption, ConsentText, AcceptCaption,
     ];
 
@@ -42,7 +43,7 @@ public static class MenuPopupTemplates
 
     public static UISettingsPopup CreateSettingsPopup()
     {
-        var (popup, panel, close) = Popup<UISettingsPopup>("Settings Popup", new Vector2(620f, 642f), SettingsTitle, SettingsPictures.Gear);
+        var (popup, panel, close) = Popup<UISettingsPopup>("Settings Popup", new Vector2(620f, 704f), SettingsTitle, SettingsPictures.Gear);
         popup.closeButton = close;
 
         float y = 142f;
@@ -53,9 +54,10 @@ public static class MenuPopupTemplates
         Row(panel, FullscreenCaption, y += RowHeight, withSlider: false, out popup.fullscreenToggle);
         Row(panel, FrameRateCaption, y += RowHeight, withSlider: false, out popup.frameRateToggle);
         Row(panel, AntialiasingCaption, y += RowHeight, withSlider: false, out popup.antialiasingToggle);
+        Row(panel, WeakPointsCaption, y += RowHeight, withSlider: false, out popup.weakPointsToggle);
 
-        popup.consentButton = Button("Consent", panel, ConsentCaption, TopCenter, new Vector2(-150f, 582f), new Vector2(250f, 72f), PlayerBlue);
-        popup.privacyButton = LinkButton("Privacy Policy", panel, PrivacyPolicyCaption, new Vector2(150f, 582f), new Vector2(250f, 72f));
+        popup.consentButton = Button("Consent", panel, ConsentCaption, TopCenter, new Vector2(-150f, 644f), new Vector2(250f, 72f), PlayerBlue);
+        popup.privacyButton = LinkButton("Privacy Policy", panel, PrivacyPolicyCaption, new Vector2(150f, 644f), new Vector2(250f, 72f));
         return popup;
     }
 

@@ -12,7 +12,7 @@ namespace Volley.UI;
 
 /// <summary>
 /// The settings over the menu: sound, music and vibration switches and the desktop's extras (a slider per
-/// mixer volume, fullscreen, the frame-rate counter, smooth edges), each stored and applied the moment it changes. The
+/// mixer volume, fullscreen, the frame-rate counter, smooth edges), the weak points' glow, each stored and applied the moment it changes. The
 /// switches and sliders agree: the sound switch is on exactly while the effects volume is not 0, the music
 /// switch while neither the music nor the ambience volume is 0.
 /// </summary>
@@ -30,6 +30,9 @@ public sealed class UISettingsPopup : Behaviour
 
     /// <summary>Smooth edges: on is the FXAA filter (at once, and stored); off turns off any smoothing.</summary>
     public Toggle? antialiasingToggle;
+
+    /// <summary>The glow on the breakable structures' weak points while aiming (stored; on unless turned off).</summary>
+    public Toggle? weakPointsToggle;
     public Slider? sfxSlider;
     public Slider? musicSlider;
     public Slider? ambientSlider;
@@ -71,6 +74,7 @@ public sealed class UISettingsPopup : Behaviour
         fullscreenToggle?.SetIsOnWithoutNotify(GameWindow.IsFullscreen);
         frameRateToggle?.SetIsOnWithoutNotify(GameWindow.ShowFrameRate);
         antialiasingToggle?.SetIsOnWithoutNotify(GameWindow.Antialiasing != Antialiasing.Off);
+        weakPointsToggle?.SetIsOnWithoutNotify(info.WeakPoints.Value != 0);
         sfxSlider?.SetValueWithoutNotify(info.SFXVol.Value);
         musicSlider?.SetValueWithoutNotify(info.MusicVol.Value);
         ambientSlider?.SetValueWithoutNotify(info.AmbientVol.Value);
@@ -107,6 +111,8 @@ public sealed class UISettingsPopup : Behaviour
     public void FullscreenSwitch() => GameWindow.SetFullscreen(fullscreenToggle?.IsOn == true);
 
     public void FrameRateSwitch() => GameWindow.ShowFrameRate = frameRateToggle?.IsOn == true;
+
+    public void WeakPointsSwitch() => PlayerInfo.Instance.WeakPoints.Value = weakPointsToggle?.IsOn == true ? 1 : 0;
 
     public void AntialiasingSwitch() => GameWindow.Antialiasing = antialiasingToggle?.IsOn == true ? Antialiasing.Fxaa : Antialiasing.Off;
 
@@ -156,6 +162,7 @@ public sealed class UISettingsPopup : Behaviour
         Listen(fullscreenToggle, FullscreenSwitch);
         Listen(frameRateToggle, FrameRateSwitch);
         Listen(antialiasingToggle, AntialiasingSwitch);
+        Listen(weakPointsToggle, WeakPointsSwitch);
         if (sfxSlider is not null)
             sfxSlider.OnValueChanged += SetSfxVolume;
         if (musicSlider is not null)
