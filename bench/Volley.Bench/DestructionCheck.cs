@@ -9,7 +9,7 @@ namespace Volley.Bench;
 
 /// <summary>
 /// Breakable walls of bricks standing on the ground: the split of a 400- and a 1,000-piece wall that stays in one
-/// piece (its bytes after warm-up too), and 100 pieces broken off an 800-piece wall in one event (the breaks, the
+/// piece (its bytes after warm-up too), the weak points of the same walls, and 100 pieces broken off an 800-piece wall in one event (the breaks, the
 /// split and the rebuild of the bodies). Prints the best and the median of several rounds.
 /// </summary>
 public static class DestructionCheck
@@ -21,6 +21,8 @@ public static class DestructionCheck
     {
         foreach (var (columns, rows) in new[] { (20, 20), (40, 25) })
             Clustering(columns, rows);
+        foreach (var (columns, rows) in new[] { (20, 20), (40, 25) })
+            WeakPoints(columns, rows);
         Breaking();
         RubbleBytes();
         Impulse("a loose brick (1.1 kg) falling 3 m", 1.1f, new Vector3(0.5f, 0.3f, 0.5f), 3f, 0f);
@@ -52,6 +54,33 @@ public static class DestructionCheck
 
         Array.Sort(times);
         Console.WriteLine($"clusterising a {columns * rows}-piece wall (one part): best {times[0]:0.000} ms, median {times[Rounds / 2]:0.000} ms, {bytes} B after warm-up");
+    }
+
+    /// <summary>The weak points of a whole wall: the piece graph from the overlap tests and one depth-first pass.</summary>
+    private static void WeakPoints(int columns, int rows)
+    {
+        var times = new double[Rounds];
+        long bytes = 0;
+        var finder = new DestructionWeakPoints();
+        var found = new List<DestructionPiece>();
+        for (int round = 0; round < Rounds; round++)
+        {
+            using var host = new GameHost(new GameHostOptions { LogToConsole = false });
+            var body = Wall(columns, rows);
+            host.Step(0.02f, 5);
+            finder.Find(body, 3, 2, found);
+
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            long before = Stopwatch.GetTimestamp();
+            finder.Find(body, 3, 2, found);
+            times[round] = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
+            bytes = Math.Max(bytes, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            if (found.Count != 0)
+                throw new InvalidOperationException($"a solid wall has {found.Count} weak points");
+        }
+
+        Array.Sort(times);
+        Console.WriteLine($"weak points of a {columns * rows}-piece wall: best {times[0]:0.000} ms, median {times[Rounds / 2]:0.000} ms, {bytes} B after warm-up");
     }
 
     private static void Breaking()

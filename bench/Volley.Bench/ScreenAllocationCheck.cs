@@ -1,4 +1,6 @@
 using Volley.Autoplay;
+using Volley.Destruction;
+using Volley.Engine.Scenes;
 using Volley.Engine;
 using Volley.Engine.UI;
 using Volley.UI;
@@ -15,6 +17,9 @@ public static class ScreenAllocationCheck
     private const float FrameTime = 1 / 60f;
     private const int WarmUpFrames = 300;
     private const int MeasuredFrames = 3_000;
+
+    /// <summary>The third level, whose enemy castle is the third: the first with a breakable parapet.</summary>
+    private const int ParapetLevelId = 2;
 
     public static int Run()
     {
@@ -40,9 +45,43 @@ public static class ScreenAllocationCheck
         Console.WriteLine($"| menu | {menuScreen} | {MeasuredFrames} | {menu:0.##} | 0 |");
         Console.WriteLine($"| battle HUD, player's turn{(playerTurn ? "" : " (not reached)")} | {hudScreen} | {MeasuredFrames} | {hud:0.##} | 0 |");
         Console.WriteLine($"| aiming: a pull held and moved every frame (path, bows, readouts){(stillAiming ? "" : " (no pull)")} | {hudScreen} | {MeasuredFrames} | {aiming:0.##} | 0 |");
-        bool ok = menu == 0 && hud == 0 && aiming == 0 && playerTurn && stillAiming;
+        var (parapet, glowing) = AimingAtAParapet();
+        Console.WriteLine($"| aiming at the third castle's broken parapet, {glowing} weak points aglow | Game Screen | {MeasuredFrames} | {parapet:0.##} | 0 |");
+        bool ok = menu == 0 && hud == 0 && aiming == 0 && parapet == 0 && playerTurn && stillAiming && glowing > 0;
         Console.WriteLine(ok ? "screens: no allocation per steady frame" : "screens: FAILED, steady frames allocate");
         return ok ? 0 : 1;
+    }
+
+    /// <summary>
+    /// The third castle's parapet with its two middle rows broken but for one brick each, so the top row hangs on
+    /// them and they glow; then a pull held and moved, as above.
+    /// </summary>
+    private static (double Bytes, int Glowing) AimingAtAParapet()
+    {
+        using var session = new HeadlessBattle(BattleRunCheck.Seed, ParapetLevelId, FrameTime, SharedContent.Get);
+        var host = session.Host;
+        StepFrames(host, WarmUpFrames);
+        using (host.MakeCurrent())
+            session.Level.StartLevel();
+        session.StepToPlayerTurn(60 * 30);
+        using (host.MakeCurrent())
+        {
+            var body = DestructionBodies.Awake[0];
+            var rows = body.pieces.Select(p => MathF.Round(p.Transform.LocalPosition.Y, 2)).Distinct().Order().ToArray();
+            foreach (float row in rows[1..^1])
+            {
+                var inRow = body.pieces.Where(p => MathF.Round(p.Transform.LocalPosition.Y, 2) == row).OrderBy(p => p.Transform.LocalPosition.X).ToList();
+                foreach (var piece in inRow.Where((_, i) => i != inRow.Count / 2))
+                    body.BreakPiece(piece);
+            }
+
+            DestructionClusterization.Clusterize(body);
+        }
+
+        StepFrames(host, WarmUpFrames);
+        double bytes = MeasureAiming(host);
+        using (host.MakeCurrent())
+            return (bytes, EngineObject.FindObjectOfType<DestructionWeakPointOverlay>()!.GlowingCount);
     }
 
     private static double Measure(GameHost host)

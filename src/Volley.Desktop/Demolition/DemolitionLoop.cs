@@ -9,13 +9,15 @@ using Volley.Presentation.Effects;
 
 namespace Volley.Desktop.Demolition;
 
-/// <summary>Stands a wall and a pillar up, lets them settle, blows a hole in the wall and cuts the pillar, waits for the rubble to go, and again.</summary>
+/// <summary>Stands a wall, a pillar and a one-brick post up, lets them settle, blows a hole in the wall and cuts the pillar, waits for the rubble to go, and again.</summary>
 public sealed class DemolitionLoop : Behaviour
 {
     public const int Columns = 16;
     public const int Rows = 14;
     public const int PillarRows = 20;
+    public const int PostRows = 9;
     private const float PillarX = 9.5f;
+    private const float PostX = -1.4f;
 
     private static readonly Vector3 Brick = new(0.5f, 0.3f, 0.4f);
     private static readonly Material Stone = new("Wall Stone") { MainColor = Color.FromHex("#B9AE9C") };
@@ -47,6 +49,9 @@ public sealed class DemolitionLoop : Behaviour
             wall.SceneObject.SetActive(true);
             var pillar = BreakableWall.Create("Pillar", 3, PillarRows, Brick, new Vector3(PillarX, 0f, 0f), Stone, Masonry ?? new DestructionMaterial(), anchoredFoot: true);
             pillar.SceneObject.SetActive(true);
+            // One brick wide: every joint of it is a weak point, the lowest the weakest.
+            var post = BreakableWall.Create("Post", 1, PostRows, Brick, new Vector3(PostX, 0f, 0f), Stone, Masonry ?? new DestructionMaterial(), anchoredFoot: true);
+            post.SceneObject.SetActive(true);
 #if DEBUG
             // Space knocks a random brick out of the wall.
             wall.SceneObject.AddComponent<Test>().target = wall;

@@ -9,7 +9,7 @@ namespace Volley.Desktop.Demolition;
 
 /// <summary>
 /// A breakable brick wall on a field, blown open again and again: pieces fly, the part cut off falls as a
-/// cluster, the debris shrinks away, and a fresh wall stands up. For looking at breaking bodies and for their
+/// cluster, the debris shrinks away, and a fresh wall stands up; the weak points of what stands glow throughout. For looking at breaking bodies and for their
 /// cost in the window (<c>--sandbox demolition --stats</c>).
 /// </summary>
 public static class DemolitionScene
@@ -29,6 +29,9 @@ public static class DemolitionScene
         manager.debrisParticles = BlastTemplates.CreateDebris();
         manager.Effects = effects;
         manager.SceneObject.SetActive(true);
+
+        // No aim here: the weak points glow all the time, for looking at them as a wall breaks.
+        new SceneObject("Weak Points").AddComponent<DestructionWeakPointOverlay>().isShown = static () => true;
 
         var loop = new SceneObject("Demolition", null, active: false).AddComponent<DemolitionLoop>();
         loop.Masonry = masonry;

@@ -33,6 +33,7 @@ public sealed class PlayerInfo : LazySingleton<PlayerInfo>
         AmbientVol = new FloatInfo("AmbientVol", 1f);
         Taptic = new IntInfo("Taptic");
         IntentMarkers = new IntInfo("G_IntentMarkers", 1);
+        WeakPoints = new IntInfo("WeakPoints", 1);
     }
 
     /// <summary>Gear upgrades taken; scales unit damage and health.</summary>
@@ -98,4 +99,7 @@ public sealed class PlayerInfo : LazySingleton<PlayerInfo>
 
     /// <summary>1 (the default) shows where the enemy's troops will stop on their next march; 0 hides it.</summary>
     public IntInfo IntentMarkers { get; }
+
+    /// <summary>1 (the default) shows the breakable structures' weak points while the player aims; 0 hides them.</summary>
+    public IntInfo WeakPoints { get; }
 }

@@ -88,6 +88,8 @@ public static class BattleScene
             level.unitsCountBoost = boost;
         level.levelUpVfx = BuildLevelUpVfx(levelObject);
         var controller = levelObject.AddComponent<LevelController>();
+        if (screens is not null)
+            BuildWeakPointOverlay(level, screens);
         controller.levelCollection = settings.Levels;
 
         var parts = new BattleSceneParts
@@ -159,6 +161,13 @@ public static class BattleScene
         manager.debrisParticles = BlastTemplates.CreateDebris();
         manager.Effects = effects;
         manager.SceneObject.SetActive(true);
+    }
+
+    /// <summary>The glow on the breakable structures' weak points, shown while the player aims; only where a player looks.</summary>
+    private static void BuildWeakPointOverlay(Level level, UIController screens)
+    {
+        var overlay = new SceneObject(nameof(DestructionWeakPointOverlay)).AddComponent<DestructionWeakPointOverlay>();
+        overlay.isShown = () => AimPhase.IsOpen(level, screens);
     }
 
     private static void BuildLight()

@@ -61,6 +61,11 @@ public static class ContentLimits
     public static readonly ContentRange<double> DestructionImpulse = new(0.01, 1000000);
     public static readonly ContentRange<double> DestructionDamageResistance = new(0, 1000000);
     public static readonly ContentRange<double> DestructionFadeOut = new(0, 60);
+    public static readonly ContentRange<int> WeakPointsShown = new(0, 16);
+    public static readonly ContentRange<int> WeakPointMinCutOff = new(1, 100000);
+    public static readonly ContentRange<double> WeakPointBrightness = new(0.5, 3);
+    public static readonly ContentRange<double> WeakPointStrength = new(0, 1);
+    public static readonly ContentRange<double> WeakPointPulse = new(0.1, 10);
 
     // aim/paths.json
     public static readonly ContentRange<double> AimPathAlpha = new(0.05, 1);

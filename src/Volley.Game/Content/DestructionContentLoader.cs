@@ -35,7 +35,7 @@ public static class DestructionContentLoader
             return fallback;
         var root = document.RootElement;
         reader.OnlyFields(root, string.Empty, "density", "pieceDensity", "breakLayers", "brokenPiecesLayer", "breakThreshold",
-            "damageResistance", "breakRadiusImpulse", "fadeOutTime");
+            "damageResistance", "breakRadiusImpulse", "fadeOutTime", "weakPoints");
         return new DestructionMaterial
         {
             density = reader.Number(root, string.Empty, "density", ContentLimits.DestructionDensity, fallback.density),
@@ -46,6 +46,24 @@ public static class DestructionContentLoader
             damageResistance = reader.Number(root, string.Empty, "damageResistance", ContentLimits.DestructionDamageResistance, fallback.damageResistance),
             breakRadiusImpulse = reader.Number(root, string.Empty, "breakRadiusImpulse", ContentLimits.DestructionImpulse, fallback.breakRadiusImpulse),
             fadeOutTime = reader.Number(root, string.Empty, "fadeOutTime", ContentLimits.DestructionFadeOut, fallback.fadeOutTime),
+            weakPoints = WeakPoints(reader, root, fallback.weakPoints),
+        };
+    }
+
+    /// <summary>The optional <c>weakPoints</c> object: how the pieces whose loss would cut off the most glow while the player aims.</summary>
+    private static DestructionWeakPointLook WeakPoints(ContentFileReader reader, JsonElement root, DestructionWeakPointLook fallback)
+    {
+        if (!reader.OptionalObject(root, string.Empty, "weakPoints", out var look, out string at))
+            return fallback;
+        reader.OnlyFields(look, at, "shown", "minCutOff", "color", "brightness", "strength", "pulseSeconds");
+        return new DestructionWeakPointLook
+        {
+            shown = reader.WholeNumber(look, at, "shown", ContentLimits.WeakPointsShown, fallback.shown),
+            minCutOff = reader.WholeNumber(look, at, "minCutOff", ContentLimits.WeakPointMinCutOff, fallback.minCutOff),
+            color = reader.Colour(look, at, "color", fallback.color),
+            brightness = reader.Number(look, at, "brightness", ContentLimits.WeakPointBrightness, fallback.brightness),
+            strength = reader.Number(look, at, "strength", ContentLimits.WeakPointStrength, fallback.strength),
+            pulseSeconds = reader.Number(look, at, "pulseSeconds", ContentLimits.WeakPointPulse, fallback.pulseSeconds),
         };
     }
 

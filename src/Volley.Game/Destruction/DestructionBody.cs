@@ -83,12 +83,14 @@ public sealed class DestructionBody : Behaviour, IContactBeginHandler
         if (piece.Transform.Parent != Transform)
             piece.Transform.SetParent(Transform, worldPositionStays: true);
         piece.body = this;
+        DestructionBodies.Changed();
     }
 
     public void ResetPieces()
     {
         pieces.Clear();
         piecesByObject.Clear();
+        DestructionBodies.Changed();
     }
 
     /// <summary>Adds a rigid body if there is none, then pins it (or lets it fall).</summary>
@@ -117,6 +119,7 @@ public sealed class DestructionBody : Behaviour, IContactBeginHandler
         piece.SceneObject.Layer = m.brokenPiecesLayer;
         piecesByObject.Remove(piece.SceneObject);
         pieces.Remove(piece);
+        DestructionBodies.Changed();
     }
 
     /// <summary>Breaks every piece but the anchors off, last to first, with no splitting after.</summary>
@@ -199,7 +202,11 @@ public sealed class DestructionBody : Behaviour, IContactBeginHandler
     protected override void OnEnable()
     {
         if (initialized)
+        {
+            DestructionBodies.Add(this);
             return;
+        }
+
         if (material is null)
         {
             Log.Warning("No material assigned for " + Name);
@@ -225,7 +232,14 @@ public sealed class DestructionBody : Behaviour, IContactBeginHandler
             rigidbody.Mass = total;
         initialized = true;
         rigidbody.ResetCenterOfMass();
+        DestructionBodies.Add(this);
         StartRoutine(AllowBreakingAfterSettling());
+    }
+
+    protected override void OnDisable()
+    {
+        if (initialized)
+            DestructionBodies.Remove(this);
     }
 
     private void CollectPieces()

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Volley.Engine;
 using Volley.Engine.Dynamics;
-using Volley.Engine.Mathematics;
 using Volley.Engine.Scenes;
 
 namespace Volley.Destruction;
@@ -13,9 +11,6 @@ namespace Volley.Destruction;
 /// </summary>
 public static class DestructionClusterization
 {
-    /// <summary>How far past a piece's bounds its neighbours are looked for.</summary>
-    public const float NeighbourReach = 0.5f;
-
     private const int CandidateBufferSize = 256;
 
     [ThreadStatic]
@@ -101,39 +96,17 @@ public static class DestructionClusterization
 
     private static void ReachNeighbours(DestructionBody body, DestructionPiece p, int cluster, List<DestructionPiece> open, Collider?[] candidates)
     {
-        var own = p.collider;
-        if (!own.Exists())
-            return;
-        var reach = WorldSize(own!) + new Vector3(2f * NeighbourReach);
-        int count = Physics.OverlapBoundsNonAlloc(new Bounds(p.Transform.Position, reach), candidates, PhysicsLayers.AllLayers, QueryTriggers.Ignore);
+        int count = DestructionNeighbours.Candidates(p, candidates);
         for (int i = 0; i < count; i++)
         {
             var k = candidates[i]!;
             candidates[i] = null;
-            // Reference tests: the engine's == asks whether an object was destroyed, thousands of times a split.
-            if (ReferenceEquals(k.SceneObject, p.SceneObject))
-                continue;
-            var q = k.GetComponent<DestructionPiece>();
-            if (q is null || !ReferenceEquals(q.body, body) || q.openSetNumber >= 0 || q.broken)
-                continue;
-            if (!Physics.CollidersOverlap(own!, k))
+            var q = DestructionNeighbours.PieceOf(body, p, k);
+            if (q is null || q.openSetNumber >= 0 || !DestructionNeighbours.Touch(p, k))
                 continue;
             q.openSetNumber = cluster;
             open.Add(q);
         }
-    }
-
-    /// <summary>The size of the collider's world bounds; a box's is worked out from its pose, without a physics flush per piece.</summary>
-    private static Vector3 WorldSize(Collider collider)
-    {
-        if (collider is not BoxCollider box)
-            return collider.Bounds.Size;
-        var half = box.Size * Vector3.Abs(box.Transform.LossyScale) * 0.5f;
-        var r = Matrix4x4.CreateFromQuaternion(box.Transform.Rotation);
-        return 2f * new Vector3(
-            MathF.Abs(r.M11) * half.X + MathF.Abs(r.M21) * half.Y + MathF.Abs(r.M31) * half.Z,
-            MathF.Abs(r.M12) * half.X + MathF.Abs(r.M22) * half.Y + MathF.Abs(r.M32) * half.Z,
-            MathF.Abs(r.M13) * half.X + MathF.Abs(r.M23) * half.Y + MathF.Abs(r.M33) * half.Z);
     }
 
     /// <summary>Hands each cluster its pieces: the first stays in <paramref name="body"/>, each other gets a new body.</summary>

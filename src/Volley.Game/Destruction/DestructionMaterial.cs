@@ -29,4 +29,7 @@ public sealed class DestructionMaterial
 
     /// <summary>Seconds a broken piece lies before shrinking away.</summary>
     public float fadeOutTime = 3f;
+
+    /// <summary>How its weak points glow while the player aims.</summary>
+    public DestructionWeakPointLook weakPoints = new();
 }

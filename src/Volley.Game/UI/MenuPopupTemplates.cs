@@ -22,6 +22,8 @@ public static class MenuPopupTemplates
     public const string AntialiasingCaption = "抗锯齿";
 
     public const string IntentCaption = "敌军动向";
+
+    public const string WeakPointsCaption = "显示弱点";
     public const string ConsentCaption = "隐私";
     public const string PrivacyPolicyCaption = "隐私政策";
     public const string TermsCaption = "用户协议";
@@ -33,7 +35,7 @@ public static class MenuPopupTemplates
 
     public static readonly string[] Texts =
     [
-        SettingsTitle, SoundCaption, MusicCaption, AmbientCaption, VibrationCaption, FullscreenCaption, FrameRateCaption, AntialiasingCaption, IntentCaption, ConsentCaption,
+        SettingsTitle, SoundCaption, MusicCaption, AmbientCaption, VibrationCaption, FullscreenCaption, FrameRateCaption, AntialiasingCaption, IntentCaption, WeakPointsCaption, ConsentCaption,
         PrivacyPolicyCaption, TermsCaption, RateUsTitle, RateUsQuestion, RateCaption, ConsentText, AcceptCaption,
     ];
 
@@ -44,7 +46,7 @@ public static class MenuPopupTemplates
 
     public static UISettingsPopup CreateSettingsPopup()
     {
-        var (popup, panel, close) = Popup<UISettingsPopup>("Settings Popup", new Vector2(620f, 642f), SettingsTitle, SettingsPictures.Gear);
+        var (popup, panel, close) = Popup<UISettingsPopup>("Settings Popup", new Vector2(620f, 676f), SettingsTitle, SettingsPictures.Gear);
         popup.closeButton = close;
 
         float y = 138f;
@@ -56,9 +58,10 @@ public static class MenuPopupTemplates
         Row(panel, FrameRateCaption, y += RowHeight, withSlider: false, out popup.frameRateToggle);
         Row(panel, AntialiasingCaption, y += RowHeight, withSlider: false, out popup.antialiasingToggle);
         Row(panel, IntentCaption, y += RowHeight, withSlider: false, out popup.intentToggle);
+        Row(panel, WeakPointsCaption, y += RowHeight, withSlider: false, out popup.weakPointsToggle);
 
-        popup.consentButton = Button("Consent", panel, ConsentCaption, TopCenter, new Vector2(-150f, 582f), new Vector2(250f, 72f), PlayerBlue);
-        popup.privacyButton = LinkButton("Privacy Policy", panel, PrivacyPolicyCaption, new Vector2(150f, 582f), new Vector2(250f, 72f));
+        popup.consentButton = Button("Consent", panel, ConsentCaption, TopCenter, new Vector2(-150f, 620f), new Vector2(250f, 72f), PlayerBlue);
+        popup.privacyButton = LinkButton("Privacy Policy", panel, PrivacyPolicyCaption, new Vector2(150f, 620f), new Vector2(250f, 72f));
         return popup;
     }
 

@@ -48,6 +48,9 @@ public sealed class UIController : SingletonMono<UIController>
     /// <summary>Full-screen blocker drawn under a popup and over everything else.</summary>
     public SceneObject? popupBlock;
 
+    /// <summary>A popup is open: its blocker is up.</summary>
+    public bool PopupOpen => popupBlock.Exists() && popupBlock!.ActiveSelf;
+
     /// <summary>Its receive-touches flag is what the input protections switch.</summary>
     public CanvasGroup? canvasGroup;
 

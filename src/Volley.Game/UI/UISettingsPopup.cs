@@ -11,7 +11,7 @@ using Volley.Presentation.Sound;
 namespace Volley.UI;
 
 /// <summary>
-/// The settings over the menu: sound, music, vibration and enemy-intent switches and the desktop's extras (a slider per
+/// The settings over the menu: sound, music, vibration, enemy-intent and weak-point switches and the desktop's extras (a slider per
 /// mixer volume, fullscreen, the frame-rate counter, smooth edges), each stored and applied the moment it changes. The
 /// switches and sliders agree: the sound switch is on exactly while the effects volume is not 0, the music
 /// switch while neither the music nor the ambience volume is 0.
@@ -33,6 +33,9 @@ public sealed class UISettingsPopup : Behaviour
 
     /// <summary>The enemy's intent markers: where each troop block will stop on its next march.</summary>
     public Toggle? intentToggle;
+
+    /// <summary>The glow on the breakable structures' weak points while aiming (stored; on unless turned off).</summary>
+    public Toggle? weakPointsToggle;
     public Slider? sfxSlider;
     public Slider? musicSlider;
     public Slider? ambientSlider;
@@ -75,6 +78,7 @@ public sealed class UISettingsPopup : Behaviour
         frameRateToggle?.SetIsOnWithoutNotify(GameWindow.ShowFrameRate);
         antialiasingToggle?.SetIsOnWithoutNotify(GameWindow.Antialiasing != Antialiasing.Off);
         intentToggle?.SetIsOnWithoutNotify(info.IntentMarkers.Value != 0);
+        weakPointsToggle?.SetIsOnWithoutNotify(info.WeakPoints.Value != 0);
         sfxSlider?.SetValueWithoutNotify(info.SFXVol.Value);
         musicSlider?.SetValueWithoutNotify(info.MusicVol.Value);
         ambientSlider?.SetValueWithoutNotify(info.AmbientVol.Value);
@@ -117,6 +121,8 @@ public sealed class UISettingsPopup : Behaviour
     public void FullscreenSwitch() => GameWindow.SetFullscreen(fullscreenToggle?.IsOn == true);
 
     public void FrameRateSwitch() => GameWindow.ShowFrameRate = frameRateToggle?.IsOn == true;
+
+    public void WeakPointsSwitch() => PlayerInfo.Instance.WeakPoints.Value = weakPointsToggle?.IsOn == true ? 1 : 0;
 
     public void AntialiasingSwitch() => GameWindow.Antialiasing = antialiasingToggle?.IsOn == true ? Antialiasing.Fxaa : Antialiasing.Off;
 
@@ -167,6 +173,7 @@ public sealed class UISettingsPopup : Behaviour
         Listen(frameRateToggle, FrameRateSwitch);
         Listen(antialiasingToggle, AntialiasingSwitch);
         Listen(intentToggle, IntentSwitch);
+        Listen(weakPointsToggle, WeakPointsSwitch);
         if (sfxSlider is not null)
             sfxSlider.OnValueChanged += SetSfxVolume;
         if (musicSlider is not null)

@@ -15,6 +15,17 @@ namespace Volley.Game.Tests.UI;
 public class UISettingsPopupTests
 {
     [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_weak_points_switch_shows_the_stored_setting(int stored, bool shownOn)
+    {
+        using var host = TestHosts.New();
+        PlayerInfo.Instance.WeakPoints.Value = stored;
+
+        Assert.Equal(shownOn, new PopupFixtures(host).OpenSettings().weakPointsToggle!.IsOn);
+    }
+
+    [Theory]
     [InlineData(1f, 1f, 0f, 0, true, false, true)]
     [InlineData(0f, 1f, 1f, -1, false, true, false)]
     [InlineData(0.5f, 0.3f, 0.2f, 0, true, true, true)]
@@ -128,6 +139,24 @@ public class UISettingsPopupTests
         Drag(host, PointAlong(slider, 0.1f), PointAlong(slider, 0.6f));
         Assert.Equal(0.6f, PlayerInfo.Instance.AmbientVol.Value, 0.02f);
         Assert.True(popup.musicToggle!.IsOn);
+    }
+
+    [Fact]
+    public void The_weak_points_switch_is_on_for_a_new_player_and_its_change_is_stored_for_the_next_run()
+    {
+        using var host = TestHosts.New();
+        var fixture = new PopupFixtures(host);
+        var popup = fixture.OpenSettings();
+        Assert.True(popup.weakPointsToggle!.IsOn);
+
+        fixture.Tap(popup.weakPointsToggle);
+
+        Assert.False(popup.weakPointsToggle.IsOn);
+        Assert.Equal(0, host.Preferences.GetInt("WeakPoints", 1));
+        Assert.Equal(0, new PlayerInfo().WeakPoints.Value);
+
+        fixture.Tap(popup.weakPointsToggle);
+        Assert.Equal(1, new PlayerInfo().WeakPoints.Value);
     }
 
     [Fact]
