@@ -44,7 +44,7 @@ public sealed class CommandLineOptions
           --ads MODE             how the ad breaks answer: card (a break card counts down, then closes;
                                  the default in the window), instant (every ad succeeds at once; the default
                                  for --autoplay and --bot), fail (every ad fails) or nofill (no ad ever answers)
-          --aa MODE              edge smoothing: off (the default), fxaa (a filter over the drawn world) or
+          --aa MODE              edge smoothing: off, fxaa (a filter over the drawn world; the default) or
                                  msaa (four samples a pixel); wins over the stored setting and is stored like it
           --stats                print frame-time percentiles, draw calls and allocations on exit
 

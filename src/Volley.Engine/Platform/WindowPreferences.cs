@@ -18,10 +18,10 @@ public sealed class WindowPreferences
     public const string ANTIALIASING_KEY = "Window.Antialiasing";
 
     /// <summary>
-    /// What a player who never chose gets: none. Under software GL multisampling breaks the frame budget's tail and
-    /// the filter doubles the frame's work (docs/performance.md); a player with a GPU turns one on.
+    /// What a player who never chose gets: the filter. Even under software GL a battle with its volleys keeps the
+    /// frame budget with it on a quiet machine, where multisampling breaks the budget's tail (docs/performance.md).
     /// </summary>
-    public const Antialiasing DefaultAntialiasing = Antialiasing.Off;
+    public const Antialiasing DefaultAntialiasing = Antialiasing.Fxaa;
 
     private readonly IPreferenceStore store;
     private WindowPlacement? rememberedPlacement;
