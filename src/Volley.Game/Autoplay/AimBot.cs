@@ -55,6 +55,9 @@ public sealed class AimBot : Behaviour
     /// <summary>The marching troops while they stand: the nearest group is shot at before the castle.</summary>
     public Func<Features.TroopsFeatures?>? Troops { get; set; }
 
+    /// <summary>The rolling siege tower while it stands: shot at when it is nearer the player than the troops.</summary>
+    public Func<Features.Tower?>? Tower { get; set; }
+
     /// <summary>The side the bot plays.</summary>
     public PlayerController? Player
     {
@@ -72,6 +75,7 @@ public sealed class AimBot : Behaviour
         var level = battle.Level;
         bot.Chest = () => level.Exists() && level.TryGetFeature(out Features.FeatureCastle castle) ? castle.SpawnedChest : null;
         bot.Troops = () => level.Exists() && level.TryGetFeature(out Features.TroopsFeatures troops) ? troops : null;
+        bot.Tower = () => level.Exists() && level.TryGetFeature(out Features.TowerFeature tower) && tower.IsActive ? tower.Tower : null;
         return bot;
     }
 
@@ -140,9 +144,16 @@ public sealed class AimBot : Behaviour
         if (UIController.Instance?.popupBlock is { ActiveInHierarchy: true })
             return;
         var from = controller.ShootPosition;
-        if (NearestTroops() is { } troops)
+        var troops = NearestTroops();
+        if (StandingTower() is { } tower && (troops is null || tower.X <= troops.Value.X))
         {
-            Aim(from, troops + Vector3.UnitY, preferredAngle, controller);
+            Aim(from, tower, preferredAngle, controller);
+            return;
+        }
+
+        if (troops is { } group)
+        {
+            Aim(from, group + Vector3.UnitY, preferredAngle, controller);
             return;
         }
 
@@ -183,6 +194,16 @@ public sealed class AimBot : Behaviour
         }
 
         Launch(angle, speed.Value, controller);
+    }
+
+    /// <summary>The middle of the siege tower's front face, while the tower stands.</summary>
+    private Vector3? StandingTower()
+    {
+        var tower = Tower?.Invoke();
+        if (!tower.Exists() || tower!.Collapsed)
+            return null;
+        var box = tower.Bounds;
+        return new Vector3(box.Min.X, box.Center.Y, box.Center.Z);
     }
 
     /// <summary>The middle of the living soldiers of the group nearest the player, if any stands.</summary>

@@ -104,6 +104,7 @@ public static class BattleScene
             Impacts = impacts,
             ImpactSettings = settings.Impacts,
             BattleGroups = new BattleGroupsBuilder(settings.Soldiers, settings.EnemyUnitMaterial),
+            Towers = settings.TowerBowman is { } towerBowman ? new SiegeTowerPlacer(settings.Towers, towerBowman, settings.TowerMaterial) : null,
         };
 
         var contextObject = new SceneObject("BattleContext", null, active: false);
@@ -114,6 +115,8 @@ public static class BattleScene
         contextObject.SetActive(true);
         parts.Container = context.Container;
         parts.BattleGroups!.Container = context.Container;
+        if (parts.Towers is { } towers)
+            towers.Container = context.Container;
         if (bombs is not null)
             parts.Container?.InjectInto(bombs);
         if (settings.BombArrow is { } bomb)

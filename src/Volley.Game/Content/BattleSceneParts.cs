@@ -45,6 +45,9 @@ public sealed class BattleSceneParts
     /// <summary>Stands the levels' battle groups in the scene.</summary>
     public BattleGroupsBuilder? BattleGroups { get; init; }
 
+    /// <summary>Stands the levels' siege towers in the scene.</summary>
+    public SiegeTowerPlacer? Towers { get; init; }
+
     /// <summary>The scene's container; set once the scene context has woken.</summary>
     public GameContainer? Container { get; internal set; }
 }
