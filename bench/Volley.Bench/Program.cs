@@ -17,6 +17,7 @@ public static class Program
     /// (the raw cube anchor's count);
     /// <c>-- detach</c> times breaking 50, 100 and 400 pieces off an 800-piece body in one event;
     /// <c>-- troops</c> plays 200 marching soldiers against the clock (30× real time at least) and asserts no allocation per frame of their march;
+    /// <c>-- tower</c> plays the first siege tower level against the clock (30× real time at least) and times the tower's collapse;
     /// <c>-- destruction</c> times splitting 400- and 1,000-piece breakable walls and 100 pieces off an 800-piece one;
     /// <c>-- autoplay-gc [N] [--no-collect]</c> counts the collections in each of N autoplay levels.
     /// </summary>
@@ -38,6 +39,8 @@ public static class Program
             return VolleyAllocationCheck.Run();
         if (args.Length > 0 && args[0] == "troops")
             return TroopsMarchCheck.Run();
+        if (args.Length > 0 && args[0] == "tower")
+            return TowerBattleCheck.Run();
         if (args.Length > 0 && args[0] == "bomb")
             return BombCheck.Run();
         if (args.Length > 0 && args[0] == "screen-alloc")

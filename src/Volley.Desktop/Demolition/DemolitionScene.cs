@@ -21,11 +21,12 @@ public static class DemolitionScene
     public const int BuildIndex = 0;
     public const string Name = "Demolition";
 
-    public static void Register(GameHost host, DestructionMaterial masonry) =>
-        host.Scenes.Register(BuildIndex, Name, _ => Build(masonry));
+    public static void Register(GameHost host, GameContent content) =>
+        host.Scenes.Register(BuildIndex, Name, _ => Build(content));
 
-    private static void Build(DestructionMaterial masonry)
+    private static void Build(GameContent content)
     {
+        var masonry = content.Masonry;
         var host = GameHost.Current;
         ShowcaseScene.SetLook(host.Graphics);
         var camera = new SceneObject("Main Camera");
@@ -53,6 +54,8 @@ public static class DemolitionScene
         loop.Masonry = masonry;
         loop.Effects = effects;
         loop.BlastTemplate = BlastTemplates.Create();
+        if (content.Towers.TryGetValue("siege-tower", out var tower))
+            loop.Tower = () => SiegeTowerBuilder.Build(tower, DemolitionLoop.TowerStoreys, content.TowerBowman, masonry, new SiegeTowerLooks(tower));
         loop.SceneObject.SetActive(true);
     }
 }

@@ -92,6 +92,10 @@ public static class SiegeTowerBuilder
         float height = top + FloorThickness + PlankHeight;
         tower.localBounds = new Bounds(new Vector3(0f, height * 0.5f, 0f), new Vector3(w + RoofOverhang * 2f, height, d + RoofOverhang * 2f));
 
+        var barPoint = new SceneObject("Health Bar Point", root.Transform);
+        barPoint.Transform.LocalPosition = new Vector3(0f, height + 1.5f, 0f);
+        tower.barPoint = barPoint.Transform;
+
         root.AddComponent<RigidBody>().IsKinematic = true;
         var body = root.AddComponent<DestructionBody>();
         body.material = material;

@@ -96,6 +96,9 @@ public sealed class Tower : Behaviour, IDamagable, IBarrageTargetable
     /// <summary>The structure's box in the tower's own space (centre and size), standing in for a collider of its own.</summary>
     public Bounds localBounds;
 
+    /// <summary>Over the roof: where the tower's health bar stands on screen.</summary>
+    public Transform? barPoint;
+
     /// <summary>Played as the tower starts to roll.</summary>
     public SoundData? rumbleSFX;
 
