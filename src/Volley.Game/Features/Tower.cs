@@ -102,7 +102,9 @@ public sealed class Tower : Behaviour, IDamagable, IBarrageTargetable
     /// <summary>Played as the tower starts to roll.</summary>
     public SoundData? rumbleSFX;
 
+    private readonly List<DestructionBody> wreck = new();
     private bool moving;
+    private bool enemyPhase;
     private float lastX;
     private bool collapsed;
     private Bounds targetableBounds;
@@ -324,10 +326,31 @@ public sealed class Tower : Behaviour, IDamagable, IBarrageTargetable
                     body.BreakPiece(joint);
             }
 
-            DestructionClusterization.Clusterize(body);
+            var storeys = DestructionClusterization.Clusterize(body);
+            wreck.Clear();
+            for (int i = 1; i < storeys.Count; i++)
+                wreck.Add(storeys[i]);
+            StartRoutine(ClearWreck(body.material?.fadeOutTime ?? 3f));
         }
 
         body.BreakBody();
+    }
+
+    /// <summary>
+    /// The fallen storeys lie for a while, then break up and fade plank by plank, and the chassis shrinks away:
+    /// a wreck left on the field would stop the arrows and the soldiers that come after it.
+    /// </summary>
+    private IEnumerator ClearWreck(float lie)
+    {
+        yield return new WaitForSeconds(lie);
+        foreach (var cluster in wreck)
+        {
+            if (cluster.Exists())
+                cluster.BreakBody();
+        }
+
+        wreck.Clear();
+        Transform.TweenScale(0f, DestructionPiece.ShrinkTime).SetEase(Ease.InCirc).OnComplete(() => Destroy(SceneObject));
     }
 
     public void DestroyPart(DestructionPiece piece)
@@ -408,6 +431,7 @@ public sealed class Tower : Behaviour, IDamagable, IBarrageTargetable
 
     protected override void Update()
     {
+        FollowTurns();
         if (!moving)
             return;
         float x = Transform.Position.X;
@@ -418,6 +442,21 @@ public sealed class Tower : Behaviour, IDamagable, IBarrageTargetable
             if (wheel.Exists())
                 wheel.Rotation = Rotations.Euler(0f, 0f, -turned) * wheel.Rotation;
         }
+    }
+
+    /// <summary>
+    /// The whole enemy phase is the tower's turn as far as arrows go: the enemy castle's volleys fly through it
+    /// as its own bowmen's do; in the player's turn its planks and bowmen are targets again.
+    /// </summary>
+    private void FollowTurns()
+    {
+        if (PlayerSide is not { } player || collapsed)
+            return;
+        bool enemy = !player.Enabled;
+        if (enemy == enemyPhase)
+            return;
+        enemyPhase = enemy;
+        SetupTowerForTurn(enemy);
     }
 
     private Vector3 CenterOfUnits()

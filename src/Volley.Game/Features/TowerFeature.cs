@@ -89,10 +89,6 @@ public sealed class TowerFeature : ALevelGameplayFeature, ITowerFeature, IUnitFe
 
     public override void EndEnemyTurn() => tower?.SetupTowerForTurn(false);
 
-    public override void EnableFeature() => BeginEnemyTurn();
-
-    public override void DisableFeature() => EndEnemyTurn();
-
     public void PlayerBeginTurn()
     {
     }

@@ -60,8 +60,14 @@ public class TowerDamageTests
         Assert.All(tower.GetComponent<DestructionBody>()!.pieces, p => Assert.True(p.isKinematic));
         Assert.All(clusters, c => Assert.NotNull(c.GetComponent<RigidBodyUnitsDamager>()));
 
-        host.Step(0.02f, 150);
+        host.Step(0.02f, 140);
         Assert.True(top.Transform.Position.Y < roofHeight - 3f, "the top storey fell");
+
+        // The wreck does not stay to stop later arrows and soldiers: the storeys break up and fade, the chassis shrinks away.
+        host.Step(0.02f, 300);
+        Assert.False(tower.Exists());
+        Assert.All(EngineObject.FindObjectsOfType<DestructionBody>(), b => Assert.Empty(b.pieces));
+        Assert.Empty(EngineObject.FindObjectsOfType<DestructionPiece>());
     }
 
     [Fact]

@@ -1,4 +1,9 @@
 using Volley.Engine;
+using Volley.Engine.Dynamics;
+using Volley.Battle;
+using Volley.Features;
+using Volley.Game.Tests.Battle;
+using Volley.Game.Tests.Features;
 using Volley.Game.Tests.App;
 using Volley.Game.Tests.Armies;
 using Volley.Game.Tests.Troops;
@@ -73,5 +78,25 @@ public class TowerTurnTests
         Assert.False(feature.IsActive);
         Assert.Equal(1, ends);
         Assert.False(tower.Collapsed);
+    }
+
+    [Fact]
+    public void Through_the_enemy_phase_arrows_pass_the_tower_and_in_the_players_turn_its_planks_are_targets_again()
+    {
+        using var host = TestHosts.New();
+        ArmyFixtures.Ground();
+        // Bowmen with arrows: a player side enabled again takes up its aim.
+        var side = SideFixtures.Side<PlayerController>(CastleFixtures.WallCastle(CastleFixtures.Archetype(ArmyFixtures.BowmanTemplate()), 2, 1), team: 0);
+        side.CreateUnits(0, 0, 2, 90f);
+        var tower = TowerFixtures.Awake(side, TowerFixtures.Settings()).Tower!;
+        var plank = TowerFixtures.Part(tower, "Front 1 0").SceneObject;
+
+        side.Enabled = false;
+        host.Step(0.02f, 2);
+        Assert.Equal(Castle.IGNORE_ARROWS_LAYER, plank.Layer);
+
+        side.Enabled = true;
+        host.Step(0.02f, 2);
+        Assert.Equal(PhysicsLayers.Targets, plank.Layer);
     }
 }
