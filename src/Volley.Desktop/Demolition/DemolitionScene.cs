@@ -13,7 +13,8 @@ namespace Volley.Desktop.Demolition;
 
 /// <summary>
 /// A breakable brick wall on a field, blown open again and again: pieces fly, the part cut off falls as a
-/// cluster, the debris shrinks away, and a fresh wall stands up. For looking at breaking bodies and for their
+/// cluster, the debris shrinks away, and a fresh wall stands up; behind it a siege tower is shot plank by plank
+/// until it falls apart into its storeys. For looking at breaking bodies and for their
 /// cost in the window (<c>--sandbox demolition --stats</c>).
 /// </summary>
 public static class DemolitionScene
