@@ -18,6 +18,7 @@ public static class Program
     /// (the raw cube anchor's count);
     /// <c>-- detach</c> times breaking 50, 100 and 400 pieces off an 800-piece body in one event;
     /// <c>-- troops</c> plays 200 marching soldiers against the clock (30× real time at least) and asserts no allocation per frame of their march;
+    /// <c>-- tower</c> plays the first siege tower level against the clock (30× real time at least) and times the tower's collapse;
     /// <c>-- destruction</c> times splitting 400- and 1,000-piece breakable walls, finding their weak points, and 100 pieces off an 800-piece one;
     /// <c>-- props-blast</c> times a barrel's blast by a brick wall and counts the bytes a knocked-out brick costs once the debris pool is warm;
     /// <c>-- autoplay-gc [N] [--no-collect]</c> counts the collections in each of N autoplay levels.
@@ -42,6 +43,8 @@ public static class Program
             return VolleyAllocationCheck.Run();
         if (args.Length > 0 && args[0] == "troops")
             return TroopsMarchCheck.Run();
+        if (args.Length > 0 && args[0] == "tower")
+            return TowerBattleCheck.Run();
         if (args.Length > 0 && args[0] == "bomb")
             return BombCheck.Run();
         if (args.Length > 0 && args[0] == "intent-alloc")

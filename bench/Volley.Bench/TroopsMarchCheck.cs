@@ -20,21 +20,7 @@ public static class TroopsMarchCheck
 
     public static int Run()
     {
-        Console.WriteLine("| run | outcome | frames | play seconds | wall seconds | × real time |");
-        Console.WriteLine("|---|---|---|---|---|---|");
-        double best = 0;
-        for (int run = 1; run <= 3; run++)
-        {
-            using var battle = Battle();
-            var clock = Stopwatch.StartNew();
-            battle.Play();
-            int frames = battle.StepUntil(() => battle.Outcome is not null, MaxFrames);
-            clock.Stop();
-            double play = frames * FrameTime;
-            double speedUp = play / clock.Elapsed.TotalSeconds;
-            best = Math.Max(best, speedUp);
-            Console.WriteLine($"| {run}{(run == 1 ? " (cold)" : "")} | {battle.Outcome ?? "unfinished"} | {frames} | {play:0.0} | {clock.Elapsed.TotalSeconds:0.000} | {speedUp:0}× |");
-        }
+        double best = RealTimeRuns.Best(() => Battle(), FrameTime, MaxFrames);
 
         int march = MarchAllocation(stepShake: false);
         MarchAllocation(stepShake: true);

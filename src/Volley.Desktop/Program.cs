@@ -192,7 +192,7 @@ public static class Program
                     ShowcaseSandbox => $"showcase: {ShowcaseScene.BrickCount} bricks in {ShowcaseScene.TowerCount + ShowcaseScene.WallCount} building elements",
                     ArrowsSandbox => $"arrow field: {options.Arrows} arrows in flight",
                     TroopsSandbox => $"troops: {options.Soldiers} soldiers",
-                    DemolitionSandbox => $"demolition: a wall of {Demolition.DemolitionLoop.Columns * Demolition.DemolitionLoop.Rows} bricks and a pillar of {3 * Demolition.DemolitionLoop.PillarRows} blown open every few seconds, a post of {Demolition.DemolitionLoop.PostRows} beside them, weak points aglow",
+                    DemolitionSandbox => $"demolition: a wall of {Demolition.DemolitionLoop.Columns * Demolition.DemolitionLoop.Rows} bricks and a pillar of {3 * Demolition.DemolitionLoop.PillarRows} blown open, a post of {Demolition.DemolitionLoop.PostRows} beside them, weak points aglow, and a siege tower shot at until it falls, every few seconds",
                     _ => "battle",
                 };
                 Console.WriteLine($"OpenGL: {window.GlVersion}, {window.Width}x{window.Height}; {scene}");
@@ -247,7 +247,7 @@ public static class Program
         }
         else if (options.Sandbox == DemolitionSandbox)
         {
-            Demolition.DemolitionScene.Register(host, Volley.Content.GameContent.LoadOrThrow().Masonry);
+            Demolition.DemolitionScene.Register(host, Volley.Content.GameContent.LoadOrThrow());
             host.Scenes.LoadSceneNow(Demolition.DemolitionScene.BuildIndex);
         }
         else if (options.Sandbox == BattleSandbox)

@@ -18,6 +18,10 @@ public sealed class DemolitionLoop : Behaviour
     public const int PostRows = 9;
     private const float PillarX = 9.5f;
     private const float PostX = -1.4f;
+    public const int TowerStoreys = 3;
+    private const float TowerX = -2.5f;
+    private const float TowerZ = 5f;
+    private const int PlanksShot = 14;
 
     private static readonly Vector3 Brick = new(0.5f, 0.3f, 0.4f);
     private static readonly Material Stone = new("Wall Stone") { MainColor = Color.FromHex("#B9AE9C") };
@@ -25,6 +29,9 @@ public sealed class DemolitionLoop : Behaviour
     public DestructionMaterial? Masonry { get; set; }
     public IEffectSpawner? Effects { get; set; }
     public SceneObject? BlastTemplate { get; set; }
+
+    /// <summary>Builds the siege tower shot at beside the wall, inactive; none leaves the tower out.</summary>
+    public Func<Features.Tower>? Tower { get; set; }
 
     protected override void Start() => StartRoutine(Demolish());
 
@@ -39,6 +46,16 @@ public sealed class DemolitionLoop : Behaviour
         explosion.explodeOnAwake = true;
         explosion.SceneObject.SetActive(true);
         Destroy(explosion.SceneObject, 1f);
+    }
+
+    private Features.Tower? StandTower()
+    {
+        if (Tower?.Invoke() is not { } tower)
+            return null;
+        tower.Transform.Position = new Vector3(TowerX, 0f, TowerZ);
+        tower.SceneObject.SetActive(true);
+        tower.Setup(null, tower.targetsLayers, tower.groundLayers);
+        return tower;
     }
 
     private IEnumerator Demolish()
@@ -56,16 +73,30 @@ public sealed class DemolitionLoop : Behaviour
             // Space knocks a random brick out of the wall.
             wall.SceneObject.AddComponent<Test>().target = wall;
 #endif
+            var tower = StandTower();
             yield return new WaitForSeconds(1.5f);
+
+            // Planks shot off one by one, each falling away towards the player's side.
+            for (int i = 0; tower is not null && i < PlanksShot; i++)
+            {
+                var part = tower.towerParts[Rng.Range(0, tower.towerParts.Length)];
+                part.Damage(new Battle.DamageInfo(part.health, null, Vector3.Zero, Vector3.Zero));
+                yield return new WaitForSeconds(0.12f);
+            }
 
             Blast(new Vector3(2.6f, 1.3f, -0.3f), 3f);
             yield return new WaitForSeconds(0.6f);
             // The pillar cut through its middle: its top falls as a cluster of its own.
             Blast(new Vector3(PillarX + 0.75f, 2.9f, -0.3f), 2f);
+            yield return new WaitForSeconds(0.6f);
+            // Its health gone, the tower falls apart: the storeys as clusters, the rest plank by plank.
+            tower?.Damage(new Battle.DamageInfo(tower.health, null, Vector3.Zero, Vector3.Zero));
             yield return new WaitForSeconds(Masonry?.fadeOutTime + DestructionPiece.ShrinkTime + 2f ?? 6f);
 
             foreach (var body in FindObjectsOfType<DestructionBody>())
                 Destroy(body.SceneObject);
+            if (tower.Exists())
+                Destroy(tower!.SceneObject);
             yield return null;
         }
     }

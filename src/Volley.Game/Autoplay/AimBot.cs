@@ -61,6 +61,9 @@ public sealed class AimBot : Behaviour
     /// <summary>Living enemies a barrel's blast must reach, or a balloon must carry, before the bot shoots it.</summary>
     public int unitsForProp = 2;
 
+    /// <summary>The rolling siege tower while it stands: shot at when it is nearer the player than the troops.</summary>
+    public Func<Features.Tower?>? Tower { get; set; }
+
     /// <summary>The side the bot plays.</summary>
     public PlayerController? Player
     {
@@ -80,6 +83,7 @@ public sealed class AimBot : Behaviour
         bot.Troops = () => level.Exists() && level.TryGetFeature(out Features.TroopsFeatures troops) ? troops : null;
         var props = battle.Props;
         bot.Props = () => props;
+        bot.Tower = () => level.Exists() && level.TryGetFeature(out Features.TowerFeature tower) && tower.IsActive ? tower.Tower : null;
         return bot;
     }
 
@@ -154,9 +158,16 @@ public sealed class AimBot : Behaviour
             return;
         }
 
-        if (NearestTroops() is { } troops)
+        var troops = NearestTroops();
+        if (StandingTower() is { } tower && (troops is null || tower.X <= troops.Value.X))
         {
-            Aim(from, troops + Vector3.UnitY, preferredAngle, controller);
+            Aim(from, tower, preferredAngle, controller);
+            return;
+        }
+
+        if (troops is { } group)
+        {
+            Aim(from, group + Vector3.UnitY, preferredAngle, controller);
             return;
         }
 
@@ -257,6 +268,16 @@ public sealed class AimBot : Behaviour
         foreach (var unit in enemy!.units)
             count += unit.Exists() && unit.Health > 0f && unit.ModuleTransform == module ? 1 : 0;
         return count;
+    }
+
+    /// <summary>The middle of the siege tower's front face, while the tower stands.</summary>
+    private Vector3? StandingTower()
+    {
+        var tower = Tower?.Invoke();
+        if (!tower.Exists() || tower!.Collapsed)
+            return null;
+        var box = tower.Bounds;
+        return new Vector3(box.Min.X, box.Center.Y, box.Center.Z);
     }
 
     /// <summary>The middle of the living soldiers of the group nearest the player, if any stands.</summary>

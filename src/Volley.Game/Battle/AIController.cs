@@ -197,7 +197,7 @@ public sealed class AIController : SideController
     /// Marks the unit's stats overridden. Stats not yet overridden first take the unit's levelled health
     /// and damage, so overriding one of the two leaves the other as it was.
     /// </summary>
-    private static UnitStats? Override(Unit unit)
+    internal static UnitStats? Override(Unit unit)
     {
         var stats = unit.Stats ?? unit.GetComponent<UnitStats>();
         if (stats is null)

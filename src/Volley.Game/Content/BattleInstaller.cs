@@ -50,7 +50,11 @@ public sealed class BattleInstaller : IInstaller
         if (parts.Arrows is { } arrows)
             builder.BindInstance(arrows).As<IArrowSpawner>();
         if (parts.BattleGroups is { } groups)
-            builder.BindInstance(groups).As<ILevelLayoutBuilder>().As<ILevelBattleGroups>();
+        {
+            builder.BindInstance(groups).As<ILevelBattleGroups>();
+            builder.BindInstance(new LevelSceneBuilder(groups, parts.Towers)).As<ILevelLayoutBuilder>();
+        }
+
         if (parts.Props is { } props)
             builder.BindInstance(props);
         if (parts.BrickDebris is { } debris)

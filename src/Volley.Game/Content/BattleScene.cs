@@ -111,6 +111,7 @@ public static class BattleScene
             BattleGroups = new BattleGroupsBuilder(settings.Soldiers, settings.EnemyUnitMaterial),
             Props = new Props.PropsBuilder(settings.Props) { BlastTemplate = settings.PropBlast },
             BrickDebris = BuildBrickDebris(settings.Props),
+            Towers = settings.TowerBowman is { } towerBowman ? new SiegeTowerPlacer(settings.Towers, towerBowman, settings.TowerMaterial) : null,
         };
 
         var contextObject = new SceneObject("BattleContext", null, active: false);
@@ -122,6 +123,8 @@ public static class BattleScene
         parts.Container = context.Container;
         parts.BattleGroups!.Container = context.Container;
         parts.Props!.Container = context.Container;
+        if (parts.Towers is { } towers)
+            towers.Container = context.Container;
         if (bombs is not null)
             parts.Container?.InjectInto(bombs);
         if (settings.BombArrow is { } bomb)

@@ -51,6 +51,9 @@ public sealed class BattleSceneParts
     /// <summary>The falling bricks blasts knock out of walls.</summary>
     public World.BrickDebrisPool? BrickDebris { get; init; }
 
+    /// <summary>Stands the levels' siege towers in the scene.</summary>
+    public SiegeTowerPlacer? Towers { get; init; }
+
     /// <summary>The scene's container; set once the scene context has woken.</summary>
     public GameContainer? Container { get; internal set; }
 }

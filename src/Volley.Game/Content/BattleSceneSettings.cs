@@ -47,6 +47,15 @@ public sealed record BattleSceneSettings
     public IReadOnlyDictionary<string, SoldierKind> Soldiers { get; init; } = new Dictionary<string, SoldierKind>();
 
     /// <summary>The enemy castle's side controller (the castle feature mans it).</summary>
+    /// <summary>Siege tower templates by id (data/towers/).</summary>
+    public IReadOnlyDictionary<string, TowerSettings> Towers { get; init; } = new Dictionary<string, TowerSettings>();
+
+    /// <summary>The bowman who mans a siege tower; without one no tower is stood in the scene.</summary>
+    public UnitArchetype? TowerBowman { get; init; }
+
+    /// <summary>How a siege tower's planks break.</summary>
+    public Destruction.DestructionMaterial TowerMaterial { get; init; } = new();
+
     public bool WithEnemySide { get; init; } = true;
 
     /// <summary>The menu, battle and outcome screens.</summary>
@@ -86,6 +95,9 @@ public sealed record BattleSceneSettings
             Soldiers = content.Soldiers,
             Props = content.Props,
             PropBlast = content.PropBlast,
+            Towers = content.Towers,
+            TowerBowman = content.TowerBowman,
+            TowerMaterial = content.Masonry,
         };
     }
 }

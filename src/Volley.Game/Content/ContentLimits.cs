@@ -67,6 +67,20 @@ public static class ContentLimits
     public static readonly ContentRange<double> WeakPointStrength = new(0, 1);
     public static readonly ContentRange<double> WeakPointPulse = new(0.1, 10);
 
+    public static readonly ContentRange<int> Towers = new(1, 16);
+    public static readonly ContentRange<double> TowerHealth = new(1, 1000000);
+    public static readonly ContentRange<int> TowerMoves = new(1, 20);
+    public static readonly ContentRange<double> TowerSpeed = new(0.1, 1000);
+    public static readonly ContentRange<double> TowerSpread = new(0, 200);
+    public static readonly ContentRange<double> TowerAngle = new(5, 85);
+    public static readonly ContentRange<double> TowerMaxDelay = new(0, 5);
+    public static readonly ContentRange<double> TowerPartHealth = new(0.1, 100000);
+    public static readonly ContentRange<int> TowerBowmenPerStorey = new(1, 6);
+    public static readonly ContentRange<double> TowerSize = new(1, 12);
+    public static readonly ContentRange<double> TowerStoreyHeight = new(1.5, 8);
+    public static readonly ContentRange<double> TowerWheelRadius = new(0.2, 3);
+    public static readonly ContentRange<double> TowerCameraRise = new(0, 50);
+
     // aim/paths.json
     public static readonly ContentRange<double> AimPathAlpha = new(0.05, 1);
     public static readonly ContentRange<double> AimPathDotScale = new(1, 40);

@@ -91,6 +91,15 @@ public sealed class GameContent
     /// <summary>Boss templates by id (data/units/bosses.json).</summary>
     public Dictionary<string, Unit> BossTemplates { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Siege tower templates by the id a level's tower names (data/towers/).</summary>
+    public Dictionary<string, TowerSettings> Towers { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The bowman who mans a siege tower: the enemy's, and like the tower's kills, worth no coins.</summary>
+    public UnitArchetype TowerBowman { get; private set; } = null!;
+
+    /// <summary>Played at the tower as its bowmen draw.</summary>
+    public Presentation.Sound.SoundData TowerShootLoading { get; } = new() { Name = "Tower Shoot Loading" };
+
     /// <summary>The enemy's foot soldiers by the id a level's battle group names.</summary>
     public IReadOnlyDictionary<string, SoldierKind> Soldiers { get; private set; } = new Dictionary<string, SoldierKind>();
 
@@ -131,6 +140,7 @@ public sealed class GameContent
         var enemyBowman = UnitTemplates.CreateBowman(EnemyUnitMaterial, ArrowTemplate);
         enemyBowman.SceneObject.AddComponent<MoneyForKill>();
         EnemyBowman = new UnitArchetype { unitTemplate = enemyBowman };
+        TowerBowman = new UnitArchetype { unitTemplate = UnitTemplates.CreateBowman(EnemyUnitMaterial, ArrowTemplate) };
 
         if (files.Chest is { } chestJson)
             Chest = ChestContentLoader.Load(chestJson, Problems);
@@ -146,7 +156,9 @@ public sealed class GameContent
         Catalog
             .AddFeature("castle", _ => new FeatureCastle { chestTemplate = ChestTemplate, bossTemplates = BossTemplates })
             .AddFeature("boss", _ => new BossFeatures())
-            .AddFeature("troops", _ => new TroopsFeatures());
+            .AddFeature("troops", _ => new TroopsFeatures())
+            .AddFeature("tower", _ => new TowerFeature { shootloadingSFX = TowerShootLoading });
+        AddTowers(files);
 
         // A level naming a soldier is checked only against soldiers that loaded whole: one fault, one problem.
         bool soldiersSound = true;
@@ -215,6 +227,20 @@ public sealed class GameContent
                             $"no boss is called \"{bosses[b].unit}\" (bosses: {string.Join(", ", BossTemplates.Keys)})"));
                 }
             }
+        }
+    }
+
+    /// <summary>Each tower file that loads without a problem becomes a tower template named after its file.</summary>
+    private void AddTowers(ContentFiles files)
+    {
+        if (files.Towers is not { } towers)
+            return;
+        if (!ContentLimits.Towers.Contains(towers.Count))
+            Problems.Add(new ContentProblem($"{TowerContentLoader.TowersFolder}/", ContentPlace.WholeFile, $"has {towers.Count} tower files; allowed {ContentLimits.Towers}"));
+        foreach (var (file, bytes) in towers.Take(ContentLimits.Towers.Max))
+        {
+            if (TowerContentLoader.Load(file, bytes, Problems) is { } tower)
+                Towers[tower.Id] = tower;
         }
     }
 

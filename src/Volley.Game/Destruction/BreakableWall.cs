@@ -46,7 +46,8 @@ public static class BreakableWall
         return body;
     }
 
-    private static Mesh BrickMesh(Vector3 brick)
+    /// <summary>The one shared mesh of every piece of this size, a hair smaller than its collider.</summary>
+    internal static Mesh BrickMesh(Vector3 brick)
     {
         lock (BrickMeshes)
         {

@@ -114,10 +114,35 @@ public static class HudTemplates
     public static UIBossScreen BossScreen(Transform parent)
     {
         var layer = FullScreen("Boss Screen", parent);
-        var marker = Node("Boss Marker", layer.Transform, TopLeft, Vector2.Zero, new Vector2(BossBarWidth + BarPad * 2f, 120f));
+        var icon = WorldMarker("Boss", layer.Transform, SpriteShape.Star);
+        var screen = layer.SceneObject.AddComponent<UIBossScreen>();
+        screen.bossScreen = layer.SceneObject;
+        screen.bossIcon = icon;
+        layer.SceneObject.SetActive(false);
+        return screen;
+    }
+
+    /// <summary>The siege tower's marker layer and its hidden pattern: the boss marker's look with an arrow badge, showing the structure's health.</summary>
+    public static UITowerScreen TowerScreen(Transform parent)
+    {
+        var layer = FullScreen("Tower Screen", parent);
+        var icon = WorldMarker("Tower", layer.Transform, SpriteShape.Arrow);
+        var towerBar = icon.SceneObject.AddComponent<UITowerHealthBar>();
+        towerBar.bar = icon.GetComponent<UIBossHealthBar>();
+        var screen = layer.SceneObject.AddComponent<UITowerScreen>();
+        screen.towerScreen = layer.SceneObject;
+        screen.towerIcon = icon;
+        layer.SceneObject.SetActive(false);
+        return screen;
+    }
+
+    /// <summary>A hidden marker that follows a world point: a badge in the side's red with a small health bar under it.</summary>
+    private static IconInWorldPos WorldMarker(string name, Transform layer, SpriteShape badgeShape)
+    {
+        var marker = Node(name + " Marker", layer, TopLeft, Vector2.Zero, new Vector2(BossBarWidth + BarPad * 2f, 120f));
         var badge = Dot("Badge", marker.Transform, Center, new Vector2(0f, -24f), 64f, PanelDeep);
-        Icon("Icon", badge.Transform, SpriteShape.Star, Center, Vector2.Zero, 40f, EnemyRed);
-        var frame = Panel("Boss Health", marker.Transform, Center, new Vector2(0f, 26f), new Vector2(BossBarWidth + BarPad, BossBarHeight + BarPad), PanelDark, 10f);
+        Icon("Icon", badge.Transform, badgeShape, Center, Vector2.Zero, 40f, EnemyRed);
+        var frame = Panel(name + " Health", marker.Transform, Center, new Vector2(0f, 26f), new Vector2(BossBarWidth + BarPad, BossBarHeight + BarPad), PanelDark, 10f);
         var start = new Vector2(BarPad / 2f, 0f);
         var full = new Vector2(BossBarWidth, BossBarHeight);
         var white = Strip("White Bar", frame.Transform, MiddleLeft, start, full, Color.White);
@@ -129,12 +154,7 @@ public static class HudTemplates
         bar.height = BossBarHeight;
         var icon = marker.SceneObject.AddComponent<IconInWorldPos>();
         marker.SceneObject.SetActive(false);
-
-        var screen = layer.SceneObject.AddComponent<UIBossScreen>();
-        screen.bossScreen = layer.SceneObject;
-        screen.bossIcon = icon;
-        layer.SceneObject.SetActive(false);
-        return screen;
+        return icon;
     }
 
     /// <summary>Under the level bar: a flag and how many metres the nearest troops still have to march.</summary>

@@ -166,6 +166,7 @@ public static class ScreenTemplates
         var screen = root.AddComponent<UIGameScreen>();
         screen.inputPanel = panel;
         screen.bossScreen = HudTemplates.BossScreen(t);
+        screen.towerScreen = HudTemplates.TowerScreen(t);
         screen.trajectoryWidget = CreateTrajectoryWidget(t);
         screen.playerHealthBar = HudTemplates.HealthBar(t, 0);
         screen.enemyHealthBar = HudTemplates.HealthBar(t, 1);

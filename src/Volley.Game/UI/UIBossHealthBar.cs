@@ -52,7 +52,13 @@ public sealed class UIBossHealthBar : Behaviour
         if (unit is null)
             return;
         maxHealth = MathF.Max(maxHealth, unit.Health);
-        Fraction = Math.Clamp(unit.Health / maxHealth, 0f, 1f);
+        Draw(unit.Health / maxHealth);
+    }
+
+    /// <summary>Shows <paramref name="fraction"/> of the bar at once; the white bar behind follows after a pause.</summary>
+    public void Draw(float fraction)
+    {
+        Fraction = Math.Clamp(fraction, 0f, 1f);
         var size = new Vector2(width * Fraction, height);
         if (healthBar.Exists())
             healthBar!.SizeDelta = size;

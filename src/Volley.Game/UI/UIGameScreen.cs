@@ -30,6 +30,9 @@ public sealed class UIGameScreen : UIScreen
     /// <summary>The markers over the bosses, shown on levels with a boss feature.</summary>
     public UIBossScreen? bossScreen;
 
+    /// <summary>The marker over the siege tower, shown on levels with a tower feature.</summary>
+    public UITowerScreen? towerScreen;
+
     private ILevelEvents? subscribed;
 
     /// <summary>Refreshes the bomb button (the stock changed outside it: a chest's bomb, a popup closed).</summary>
@@ -53,15 +56,19 @@ public sealed class UIGameScreen : UIScreen
             subscribed.OnKillReward += Unit_OnDead;
         if (bossScreen.Exists() && subscribed is not null && HasBossFeature(subscribed))
             bossScreen!.Show();
+        if (towerScreen.Exists() && subscribed is not null && Has<TowerFeature>(subscribed))
+            towerScreen!.Show();
         if (distancePanel.Exists())
             distancePanel!.Setup(ActiveTroops(subscribed), subscribed?.PlayerController);
     }
 
-    private static bool HasBossFeature(ILevelEvents level)
+    private static bool HasBossFeature(ILevelEvents level) => Has<Features.BossFeatures>(level);
+
+    private static bool Has<T>(ILevelEvents level)
     {
         foreach (var feature in level.LevelFeatures)
         {
-            if (feature is Features.BossFeatures)
+            if (feature is T)
                 return true;
         }
 
