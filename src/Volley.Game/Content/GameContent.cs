@@ -98,7 +98,7 @@ public sealed class GameContent
     public UnitArchetype TowerBowman { get; private set; } = null!;
 
     /// <summary>Played at the tower as its bowmen draw.</summary>
-    public Presentation.Sound.SoundData TowerShootLoading { get; } = new() { Name = "Tower Shoot Loading" };
+    public Presentation.Sound.SoundData TowerShootLoading => Presentation.Sound.SoundLibrary.TowerShootLoading;
 
     /// <summary>The enemy's foot soldiers by the id a level's battle group names.</summary>
     public IReadOnlyDictionary<string, SoldierKind> Soldiers { get; private set; } = new Dictionary<string, SoldierKind>();

@@ -21,9 +21,9 @@ public sealed class SiegeTowerLooks
 
     public Material Roof { get; }
 
-    public SoundData Rumble { get; } = new() { Name = "Tower Rumble" };
+    public SoundData Rumble => SoundLibrary.TowerRumble;
 
-    public SoundData ShootLoading { get; } = new() { Name = "Tower Shoot Loading" };
+    public SoundData ShootLoading => SoundLibrary.TowerShootLoading;
 
-    public SoundData Break { get; } = new() { Name = "Tower Break" };
+    public SoundData Break => SoundLibrary.TowerBreak;
 }

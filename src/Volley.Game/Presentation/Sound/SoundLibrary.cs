@@ -101,6 +101,12 @@ public static class SoundLibrary
 
     public static SoundData BossRoar => bossRoar.Value;
 
+    public static SoundData TowerRumble => towerRumble.Value;
+
+    public static SoundData TowerBreak => towerBreak.Value;
+
+    public static SoundData TowerShootLoading => towerShootLoading.Value;
+
     public static SoundData UiClick => uiClick.Value;
 
     public static SoundData Win => win.Value;
@@ -115,9 +121,21 @@ public static class SoundLibrary
     private static readonly Lazy<SoundData> bossRoar = new(() =>
         Own(Positional(nameof(BossRoar), SynthesizedClips.Explosion, (1, 1), 1f, new(0.9f, 1f), new(0.45f, 0.55f))));
 
+    // A siege tower rolling: the blast's rumble, slow and far down.
+    private static readonly Lazy<SoundData> towerRumble = new(() =>
+        Own(Positional(nameof(TowerRumble), SynthesizedClips.Explosion, (1, 1), 1f, new(0.45f, 0.55f), new(0.3f, 0.36f))));
+
+    // Timber giving way: the wood thud, low and loud.
+    private static readonly Lazy<SoundData> towerBreak = new(() =>
+        Own(Positional(nameof(TowerBreak), SynthesizedClips.WoodThud, (1, 3), 1f, new(0.9f, 1f), new(0.55f, 0.7f))));
+
+    // The tower's bowmen drawing together.
+    private static readonly Lazy<SoundData> towerShootLoading = new(() =>
+        Own(Positional(nameof(TowerShootLoading), SynthesizedClips.BowDraw, (1, 2), 1f, new(0.6f, 0.8f), new(0.85f, 0.95f))));
+
     /// <summary>Every record, built on first call.</summary>
     public static IReadOnlyList<SoundData> All =>
-        [ArrowShot, ArrowHitStone, ArrowHitWood, ArrowHitGround, ArrowHitUnit, MetalClang, Explosion, Coins, UiClick, Win, Lose, BowDraw, FireShot, Step, UnitHurt, ChestOpen, BossHurt, BossRoar];
+        [ArrowShot, ArrowHitStone, ArrowHitWood, ArrowHitGround, ArrowHitUnit, MetalClang, Explosion, Coins, UiClick, Win, Lose, BowDraw, FireShot, Step, UnitHurt, ChestOpen, BossHurt, BossRoar, TowerRumble, TowerBreak, TowerShootLoading];
 
     /// <summary>The record named <paramref name="name"/> (as the properties are named), or null.</summary>
     public static SoundData? Find(string name) => name switch
@@ -140,6 +158,9 @@ public static class SoundLibrary
         nameof(ChestOpen) => ChestOpen,
         nameof(BossHurt) => BossHurt,
         nameof(BossRoar) => BossRoar,
+        nameof(TowerRumble) => TowerRumble,
+        nameof(TowerBreak) => TowerBreak,
+        nameof(TowerShootLoading) => TowerShootLoading,
         _ => null,
     };
 
