@@ -30,8 +30,8 @@ internal static class LevelLayoutReader
                 layout.bosses.Add(Boss(reader, boss, at));
         }
 
-        Props(reader, model, place, "balloons", layout.balloons);
-        Props(reader, model, place, "barrels", layout.barrels);
+        Props(reader, model, place, "balloons", Volley.Props.PropsBuilder.BalloonTemplate, layout.balloons);
+        Props(reader, model, place, "barrels", Volley.Props.PropsBuilder.BarrelTemplate, layout.barrels);
         return layout;
     }
 
@@ -73,17 +73,21 @@ internal static class LevelLayoutReader
         };
     }
 
-    private static void Props(ContentFileReader reader, JsonElement model, string place, string name, List<PropLayout> into)
+    /// <summary>The props of list <paramref name="name"/>, each of the one <paramref name="kind"/> that list holds (its template left out, or named so).</summary>
+    private static void Props(ContentFileReader reader, JsonElement model, string place, string name, string kind, List<PropLayout> into)
     {
         foreach (var (prop, at) in reader.List(model, place, name, ContentLimits.Props))
         {
             if (!reader.IsObject(prop, at))
                 continue;
             reader.OnlyFields(prop, at, "placement", "template", "module");
+            string template = reader.Text(prop, at, "template", kind);
+            if (template.Length > 0 && template != kind)
+                reader.Report(ContentPlace.Field(at, "template"), $"must be \"{kind}\", the only kind \"{name}\" holds, not \"{template}\"");
             into.Add(new PropLayout
             {
                 placement = Placement(reader, prop, at),
-                template = reader.Text(prop, at, "template", string.Empty),
+                template = kind,
                 module = reader.WholeNumber(prop, at, "module", ContentLimits.PropModule, -1),
             });
         }

@@ -22,6 +22,8 @@ public sealed class ContentProblemPlaceTests
         { Levels, "packs", "null", "packs", "must be a list [ … ], not null" },
         { Levels, "packs[1].levels", "null", "packs[1].levels", "must be a list [ … ], not null" },
         { Levels, "packs[1].levels[3]", "null", "packs[1].levels[3]", "must be an object { … }, not null" },
+        { Levels, "packs[0].levels[5].layout.barrels[0].template", "\"cannon\"", "packs[0].levels[5].layout.barrels[0].template", "must be \"barrel\", the only kind \"barrels\" holds, not \"cannon\"" },
+        { Levels, "packs[0].levels[7].layout.balloons[0].template", "\"barrel\"", "packs[0].levels[7].layout.balloons[0].template", "must be \"balloon\", the only kind \"balloons\" holds, not \"barrel\"" },
         { Levels, "packs[0].levels[2].features", "null", "packs[0].levels[2].features", "must be a list [ … ], not null" },
         { Levels, "packs[0].levels[2].features", "{}", "packs[0].levels[2].features", "must be a list [ … ], not an object" },
         { Levels, "packs[0].levels[2].features[0]", "null", "packs[0].levels[2].features[0]", "must be an object { … }, not null" },
