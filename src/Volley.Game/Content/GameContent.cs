@@ -97,9 +97,6 @@ public sealed class GameContent
     /// <summary>The bowman who mans a siege tower: the enemy's, and like the tower's kills, worth no coins.</summary>
     public UnitArchetype TowerBowman { get; private set; } = null!;
 
-    /// <summary>Played at the tower as its bowmen draw.</summary>
-    public Presentation.Sound.SoundData TowerShootLoading => Presentation.Sound.SoundLibrary.TowerShootLoading;
-
     /// <summary>The enemy's foot soldiers by the id a level's battle group names.</summary>
     public IReadOnlyDictionary<string, SoldierKind> Soldiers { get; private set; } = new Dictionary<string, SoldierKind>();
 
@@ -157,7 +154,7 @@ public sealed class GameContent
             .AddFeature("castle", _ => new FeatureCastle { chestTemplate = ChestTemplate, bossTemplates = BossTemplates })
             .AddFeature("boss", _ => new BossFeatures())
             .AddFeature("troops", _ => new TroopsFeatures())
-            .AddFeature("tower", _ => new TowerFeature { shootloadingSFX = TowerShootLoading });
+            .AddFeature("tower", _ => new TowerFeature { shootloadingSFX = Presentation.Sound.SoundLibrary.TowerShootLoading });
         AddTowers(files);
 
         // A level naming a soldier is checked only against soldiers that loaded whole: one fault, one problem.

@@ -23,7 +23,5 @@ public sealed class SiegeTowerLooks
 
     public SoundData Rumble => SoundLibrary.TowerRumble;
 
-    public SoundData ShootLoading => SoundLibrary.TowerShootLoading;
-
     public SoundData Break => SoundLibrary.TowerBreak;
 }
